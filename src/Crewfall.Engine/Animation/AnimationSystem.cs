@@ -1,0 +1,7 @@
+using Crewfall.Engine.Hosting;
+
+namespace Crewfall.Engine.Animation;
+
+public sealed class AnimationSystem(World world) : WorldSystem(world)
+{
+}

@@ -1,0 +1,139 @@
+using Crewfall.Engine.Animation;
+using Crewfall.Engine.Audio;
+using Crewfall.Engine.Input;
+using Crewfall.Engine.Navigation;
+using Crewfall.Engine.Physics;
+using Crewfall.Engine.Rendering;
+using Crewfall.Engine.Scenes;
+using Crewfall.Engine.Storage;
+using Crewfall.Engine.Timing;
+using Crewfall.Engine.Tweening;
+using Crewfall.Engine.UI;
+
+namespace Crewfall.Engine.Hosting;
+
+/// <summary>
+/// Everything one running game holds: its scenes and objects, its clock and its systems. A host
+/// (the desktop window or <see cref="HeadlessHost"/>) calls <see cref="Step"/> once per frame.
+/// There is one current world at a time; behaviours reach it through <see cref="Current"/>.
+/// </summary>
+public sealed class World : IDisposable
+{
+    readonly List<WorldSystem> systems = [];
+    IKeyValueStore? store;
+
+    public World()
+    {
+        if (Current is not null) throw new InvalidOperationException("A world is running already; dispose it first.");
+        Current = this;
+        Clock = new Clock();
+        Scheduler = new Scheduler(Clock);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(Lifecycle);
+        Input = Add(new InputSystem(this));
+        Physics = Add(new PhysicsWorld(this));
+        Navigation = Add(new NavigationWorld(this));
+        Tweens = Add(new TweenEngine(this));
+        Animation = Add(new AnimationSystem(this));
+        Ui = Add(new UiSystem(this));
+        Audio = Add(new AudioSystem(this));
+        Rendering = Add(new RenderWorld(this));
+        Scenes.SceneLoaded += _ =>
+        {
+            foreach (var system in systems) system.SceneChanged();
+        };
+    }
+
+    public static World? Current { get; private set; }
+
+    public Clock Clock { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public SceneManager Scenes { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    public InputSystem Input { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public NavigationWorld Navigation { get; }
+
+    public TweenEngine Tweens { get; }
+
+    public AnimationSystem Animation { get; }
+
+    public UiSystem Ui { get; }
+
+    public AudioSystem Audio { get; }
+
+    public RenderWorld Rendering { get; }
+
+    /// <summary>The persistent store the game saves to; the program or test sets it before the first scene.</summary>
+    public IKeyValueStore Store
+    {
+        get => store ?? throw new InvalidOperationException("The world has no store.");
+        set => store = value;
+    }
+
+    /// <summary>Tests want a behaviour's exception to fail them; the game logs it and plays on.</summary>
+    public bool ThrowOnBehaviourError { get; set; }
+
+    /// <summary>The host's screen size in pixels (the window's drawable area; headless: a chosen size).</summary>
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Set by the game to ask the host to close the program.</summary>
+    public bool QuitRequested { get; set; }
+
+    public int LiveBehaviourCount => Lifecycle.LiveCount;
+
+    T Add<T>(T system) where T : WorldSystem
+    {
+        systems.Add(system);
+        return system;
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledSeconds"/>.</summary>
+    public void Step(float unscaledSeconds)
+    {
+        if (Current != this) throw new InvalidOperationException("This world is not the current one.");
+        Clock.BeginFrame(unscaledSeconds);
+        Scenes.ApplyPending();
+        Lifecycle.RunStarts();
+
+        var fixedDt = Clock.FixedDeltaTime;
+        var steps = 0;
+        while (Clock.FixedAccumulator >= fixedDt - 1e-6f && steps < 8)
+        {
+            Clock.FixedAccumulator -= fixedDt;
+            steps++;
+            Clock.InFixedStep = true;
+            Lifecycle.FixedUpdate();
+            foreach (var system in systems) system.FixedStep(fixedDt);
+            Clock.InFixedStep = false;
+        }
+        // a long stall must not leave a backlog of steps for later frames
+        if (steps == 8) Clock.FixedAccumulator = 0f;
+
+        foreach (var system in systems) system.BeginUpdate();
+        Lifecycle.Update();
+        Scheduler.Update();
+        var dt = Clock.FrameDeltaTime;
+        var unscaled = Clock.UnscaledDeltaTime;
+        foreach (var system in systems) system.AfterUpdate(dt, unscaled);
+        Lifecycle.LateUpdate();
+        foreach (var system in systems) system.AfterLateUpdate();
+        Lifecycle.FlushDestroys();
+    }
+
+    public void Dispose()
+    {
+        foreach (var root in Scenes.ActiveScene.Roots.ToArray()) Lifecycle.DestroyNow(root);
+        foreach (var root in Scenes.PersistentScene.Roots.ToArray()) Lifecycle.DestroyNow(root);
+        Lifecycle.FlushDestroys();
+        if (Current == this) Current = null;
+    }
+}

@@ -1,0 +1,7 @@
+using Crewfall.Engine.Hosting;
+
+namespace Crewfall.Engine.Input;
+
+public sealed class InputSystem(World world) : WorldSystem(world)
+{
+}

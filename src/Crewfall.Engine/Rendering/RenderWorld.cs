@@ -1,0 +1,7 @@
+using Crewfall.Engine.Hosting;
+
+namespace Crewfall.Engine.Rendering;
+
+public sealed class RenderWorld(World world) : WorldSystem(world)
+{
+}

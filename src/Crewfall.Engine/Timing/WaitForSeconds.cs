@@ -1,0 +1,9 @@
+namespace Crewfall.Engine.Timing;
+
+/// <summary>Waits seconds of game time; stands still while the time scale is 0. Reusable.</summary>
+public sealed class WaitForSeconds(float seconds) : IWait
+{
+    public float Seconds { get; } = seconds;
+
+    public bool IsOver(Clock clock, float startTime, float startUnscaledTime) => clock.Time - startTime >= Seconds - 1e-5f;
+}

@@ -1,0 +1,7 @@
+using Crewfall.Engine.Hosting;
+
+namespace Crewfall.Engine.Tweening;
+
+public sealed class TweenEngine(World world) : WorldSystem(world)
+{
+}

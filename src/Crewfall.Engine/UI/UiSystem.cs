@@ -1,0 +1,7 @@
+using Crewfall.Engine.Hosting;
+
+namespace Crewfall.Engine.UI;
+
+public sealed class UiSystem(World world) : WorldSystem(world)
+{
+}
