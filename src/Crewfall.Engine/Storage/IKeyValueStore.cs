@@ -1,0 +1,28 @@
+namespace Crewfall.Engine.Storage;
+
+/// <summary>
+/// A flat set of named entries, each an integer or a text. Reads never fail: an absent entry, or one of
+/// the other kind, gives the default. Changes reach persistent storage with <see cref="Save"/>.
+/// </summary>
+public interface IKeyValueStore : IDisposable
+{
+    bool HasKey(string key);
+
+    /// <summary>The integer under <paramref name="key"/>; the default when absent or when the entry is a text.</summary>
+    int GetInt(string key, int defaultValue = 0);
+
+    /// <summary>The text under <paramref name="key"/>; the default when absent or when the entry is an integer.</summary>
+    string GetString(string key, string defaultValue = "");
+
+    void SetInt(string key, int value);
+
+    void SetString(string key, string value);
+
+    void DeleteKey(string key);
+
+    /// <summary>Commits every changed entry in one transaction before it returns.</summary>
+    void Save();
+
+    /// <summary>Saves pending changes and folds the write-ahead log into the database; for quitting or losing focus.</summary>
+    void Flush();
+}

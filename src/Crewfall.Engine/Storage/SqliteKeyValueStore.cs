@@ -1,0 +1,250 @@
+using Microsoft.Data.Sqlite;
+
+namespace Crewfall.Engine.Storage;
+
+/// <summary>
+/// The persistent store: an SQLite database in the save folder, in WAL mode, behind an in-memory copy
+/// that serves every read. A save writes only the changed entries, in one transaction, with one
+/// long-lived connection and prepared statements; it does not wait for the disk (see <see cref="WalCheckpointer"/>).
+/// Only one process may have a save folder open.
+/// </summary>
+public sealed class SqliteKeyValueStore : IKeyValueStore
+{
+    public const string DatabaseFileName = "crewfall.db";
+
+    private const string FolderName = "crewfall";
+
+    private readonly StoreEntries entries;
+    private readonly SaveFolderLock folderLock;
+    private readonly SqliteConnection connection;
+    private readonly WalCheckpointer checkpointer;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteParameter upsertKey;
+    private readonly SqliteParameter upsertValue;
+    private readonly SqliteCommand delete;
+    private readonly SqliteParameter deleteKey;
+    private bool disposed;
+
+    private SqliteKeyValueStore(string databasePath, SaveFolderLock folderLock, SqliteConnection connection, StoreEntries entries, WalCheckpointer checkpointer)
+    {
+        DatabasePath = databasePath;
+        this.folderLock = folderLock;
+        this.connection = connection;
+        this.entries = entries;
+        this.checkpointer = checkpointer;
+        upsert = StoreConnection.Prepare(
+            connection,
+            "INSERT INTO entries (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
+        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+        upsertValue = upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        delete = StoreConnection.Prepare(connection, "DELETE FROM entries WHERE key = $key");
+        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+    }
+
+    public string DatabasePath { get; }
+
+    /// <summary>True when entries were changed after the last <see cref="Save"/>.</summary>
+    public bool HasUnsavedChanges => entries.HasChanges;
+
+    /// <summary>
+    /// Opens (creating when needed) the store in <paramref name="folder"/>.
+    /// Throws <see cref="StoreOpenException"/> when the folder or the database cannot be used,
+    /// or when another process has the folder open.
+    /// </summary>
+    public static SqliteKeyValueStore Open(string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        string fullFolder = CreateFolder(folder);
+        SaveFolderLock folderLock = SaveFolderLock.Acquire(fullFolder);
+        string databasePath = Path.Combine(fullFolder, DatabaseFileName);
+        SqliteConnection? connection = null;
+        WalCheckpointer? checkpointer = null;
+        bool opened = false;
+        try
+        {
+            connection = StoreConnection.Open(databasePath);
+            EnableWal(connection, databasePath);
+            StoreConnection.Execute(connection, "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID");
+            StoreEntries entries = LoadEntries(connection);
+            checkpointer = new WalCheckpointer(databasePath);
+            var store = new SqliteKeyValueStore(databasePath, folderLock, connection, entries, checkpointer);
+            opened = true;
+            return store;
+        }
+        catch (SqliteException ex)
+        {
+            throw new StoreOpenException($"Cannot open the save database '{databasePath}': {ex.Message}", ex);
+        }
+        finally
+        {
+            if (!opened)
+            {
+                checkpointer?.Dispose();
+                connection?.Dispose();
+                folderLock.Dispose();
+            }
+        }
+    }
+
+    /// <summary>The save folder when none is given: <c>$XDG_DATA_HOME/crewfall</c>, else <c>~/.local/share/crewfall</c>.</summary>
+    public static string DefaultFolder() =>
+        DefaultFolder(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string DefaultFolder(string? xdgDataHome, string home) =>
+        !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathFullyQualified(xdgDataHome)
+            ? Path.Combine(xdgDataHome, FolderName)
+            : Path.Combine(home, ".local", "share", FolderName);
+
+    public bool HasKey(string key) => entries.HasKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => entries.GetInt(key, defaultValue);
+
+    public string GetString(string key, string defaultValue = "") => entries.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        entries.Set(key, StoreEntry.OfInt(value));
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        entries.Set(key, StoreEntry.OfText(value));
+    }
+
+    public void DeleteKey(string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        entries.Delete(key);
+    }
+
+    /// <summary>
+    /// Commits every changed entry in one transaction. On failure nothing of it is committed, the
+    /// exception is thrown and the entries stay unsaved for the next save.
+    /// </summary>
+    public void Save()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!entries.HasChanges)
+        {
+            return;
+        }
+
+        using (SqliteTransaction transaction = connection.BeginTransaction())
+        {
+            upsert.Transaction = transaction;
+            delete.Transaction = transaction;
+            foreach (string key in entries.ChangedKeys)
+            {
+                WriteEntry(key);
+            }
+
+            transaction.Commit();
+        }
+
+        entries.MarkSaved();
+        checkpointer.Request();
+    }
+
+    public void Flush()
+    {
+        Save();
+        checkpointer.CheckpointAndTruncate();
+    }
+
+    /// <summary>Saves pending changes, empties the log and closes the database and the folder lock.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        try
+        {
+            Flush();
+        }
+        finally
+        {
+            disposed = true;
+            checkpointer.Dispose();
+            upsert.Dispose();
+            delete.Dispose();
+            connection.Dispose();
+            folderLock.Dispose();
+        }
+    }
+
+    private static string CreateFolder(string folder)
+    {
+        try
+        {
+            string fullFolder = Path.GetFullPath(folder);
+            Directory.CreateDirectory(fullFolder);
+            return fullFolder;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new StoreOpenException($"Cannot create the save folder '{folder}': {ex.Message}", ex);
+        }
+    }
+
+    private static void EnableWal(SqliteConnection connection, string databasePath)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode = WAL";
+        string? mode = command.ExecuteScalar() as string;
+        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new StoreOpenException($"Cannot open the save database '{databasePath}': the file system does not allow a write-ahead log (journal mode '{mode}').");
+        }
+    }
+
+    // A row of another type (damaged, or written by something else) is skipped: readers get their default.
+    private static StoreEntries LoadEntries(SqliteConnection connection)
+    {
+        var entries = new StoreEntries();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT key, typeof(value), value FROM entries WHERE typeof(key) = 'text'";
+        using SqliteDataReader reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            string key = reader.GetString(0);
+            switch (reader.GetString(1))
+            {
+                case "integer":
+                    long number = reader.GetInt64(2);
+                    if (number is >= int.MinValue and <= int.MaxValue)
+                    {
+                        entries.Load(key, StoreEntry.OfInt((int)number));
+                    }
+
+                    break;
+                case "text":
+                    entries.Load(key, StoreEntry.OfText(reader.GetString(2)));
+                    break;
+            }
+        }
+
+        return entries;
+    }
+
+    private void WriteEntry(string key)
+    {
+        if (entries.TryGet(key, out StoreEntry entry))
+        {
+            upsertKey.Value = key;
+
+            // The parameter has no fixed type: it binds as the value's, so the row keeps the entry's kind.
+            upsertValue.Value = entry.Text ?? (object)entry.Number;
+            upsert.ExecuteNonQuery();
+        }
+        else
+        {
+            deleteKey.Value = key;
+            delete.ExecuteNonQuery();
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Crewfall.Engine.Tests.Storage;
+
+public class BaseMembersRecord
+{
+    public int first;
+}

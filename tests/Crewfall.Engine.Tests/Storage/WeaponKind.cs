@@ -1,0 +1,7 @@
+namespace Crewfall.Engine.Tests.Storage;
+
+public enum WeaponKind
+{
+    Knife,
+    Gun,
+}
