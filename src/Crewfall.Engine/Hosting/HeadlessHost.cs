@@ -1,3 +1,5 @@
+using Crewfall.Engine.Input;
+
 namespace Crewfall.Engine.Hosting;
 
 /// <summary>
@@ -10,9 +12,13 @@ public sealed class HeadlessHost : IDisposable
     {
         FrameTime = frameTime;
         World = new World { ThrowOnBehaviourError = true, ScreenWidth = screenWidth, ScreenHeight = screenHeight };
+        World.Input.Source = Input;
     }
 
     public World World { get; }
+
+    /// <summary>The pointer and keys a test scripts; they reach the world in the frames it steps.</summary>
+    public ScriptedInput Input { get; } = new();
 
     public float FrameTime { get; set; }
 

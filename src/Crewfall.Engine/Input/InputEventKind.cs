@@ -1,0 +1,10 @@
+namespace Crewfall.Engine.Input;
+
+public enum InputEventKind
+{
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    KeyDown,
+    KeyUp,
+}
