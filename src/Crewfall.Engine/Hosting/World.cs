@@ -27,7 +27,7 @@ public sealed class World : IDisposable
         if (Current is not null) throw new InvalidOperationException("A world is running already; dispose it first.");
         Current = this;
         Clock = new Clock();
-        Scheduler = new Scheduler(Clock);
+        Scheduler = new Scheduler(Clock, () => ThrowOnBehaviourError);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(Lifecycle);
         Input = Add(new InputSystem(this));

@@ -1,4 +1,5 @@
 using System.Collections;
+using Crewfall.Engine.Hosting;
 using Crewfall.Engine.Scenes;
 
 namespace Crewfall.Engine.Timing;
@@ -22,13 +23,18 @@ public sealed class Scheduler
     }
 
     readonly Clock clock;
+    readonly Func<bool> throwErrors;
     readonly List<DelayedCall> calls = [];
     readonly List<DelayedCall> due = [];
     readonly List<Routine> routines = [];
     readonly List<Routine> startedThisFrame = [];
     long order;
 
-    internal Scheduler(Clock clock) => this.clock = clock;
+    internal Scheduler(Clock clock, Func<bool> throwErrors)
+    {
+        this.clock = clock;
+        this.throwErrors = throwErrors;
+    }
 
     public int PendingCallCount => calls.Count;
 
@@ -60,8 +66,24 @@ public sealed class Scheduler
             routine.Stop();
             return routine;
         }
-        if (routine.Step(clock, firstStep: true)) startedThisFrame.Add(routine);
+        if (StepGuarded(routine, firstStep: true)) startedThisFrame.Add(routine);
         return routine;
+    }
+
+    /// <summary>A routine that throws is stopped and logged; tests want the exception instead.</summary>
+    bool StepGuarded(Routine routine, bool firstStep)
+    {
+        if (throwErrors()) return routine.Step(clock, firstStep);
+        try
+        {
+            return routine.Step(clock, firstStep);
+        }
+        catch (Exception e)
+        {
+            routine.Stop();
+            Log.Error($"{routine.Owner}: {e}");
+            return false;
+        }
     }
 
     internal void StopRoutines(Behaviour owner)
@@ -94,14 +116,25 @@ public sealed class Scheduler
                 call.Order = order++;
                 calls.Add(call);
             }
-            call.Action();
+            if (throwErrors()) call.Action();
+            else
+            {
+                try
+                {
+                    call.Action();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"{call.Owner}.{call.Method}: {e}");
+                }
+            }
         }
 
         for (var i = 0; i < routines.Count; i++)
         {
             var r = routines[i];
             if (r.Owner.IsDestroyed) r.Stop();
-            r.Step(clock, firstStep: false);
+            StepGuarded(r, firstStep: false);
         }
         routines.RemoveAll(static r => !r.IsRunning);
         // routines started during this frame wait for the next frame before their next step
