@@ -1,0 +1,9 @@
+using Crewfall.Engine.Scenes;
+
+namespace Crewfall.Game.Core;
+
+/// <summary>An active vent of the current level, registered with the game manager while it is active.</summary>
+public interface IVent
+{
+    GameObject GameObject { get; }
+}

@@ -1,0 +1,81 @@
+using Crewfall.Engine.Rendering;
+using Crewfall.Engine.Scenes;
+using Crewfall.Engine.Storage;
+using Crewfall.Game.Core;
+using Crewfall.Game.Services;
+
+namespace Crewfall.Game.Scenes;
+
+/// <summary>
+/// The long-lived root of the start-up scene: the game manager, the item catalog, the ad and
+/// analytics services, the pools, and the rooms levels place. It is built inactive and woken at
+/// the end, so every component finds its fields filled when it wakes, as a scene editor would
+/// have left them.
+/// </summary>
+internal static class GameRootBuilder
+{
+    public const string RootName = "GameRoot";
+
+    public static GameObject Build(GameConfig config)
+    {
+        var root = new GameObject(RootName);
+        root.SetActive(false);
+        root.AddComponent<ObjectDontDestroy>();
+        var parent = root.Transform;
+        var settings = config.Settings;
+
+        var catalog = new ItemDataManager
+        {
+            hatData = EmbeddedData.ReadText(EmbeddedData.Hats),
+            skinData = EmbeddedData.ReadText(EmbeddedData.Skins),
+            petData = EmbeddedData.ReadText(EmbeddedData.Pets),
+        };
+        new GameObject("ItemDataManager", parent).AddComponent(catalog);
+
+        var game = new GameManager
+        {
+            StartSceneOverride = config.StartScene,
+            skyboxLightOn = new SkyMaterial("SkyLightOn"),
+            skyboxLightOff = new SkyMaterial("SkyLightOff")
+            {
+                TopColor = Color.FromHex(0x060A22),
+                HorizonColor = Color.FromHex(0x17204A),
+                AmbientColor = new Color(0.1f, 0.12f, 0.22f),
+            },
+        };
+        new GameObject("GameManager", parent).AddComponent(game);
+        ItemPools.Build(game, parent, Catalog(catalog.hatData), Catalog(catalog.skinData), Catalog(catalog.petData));
+        new GameObject("Rooms", parent);
+
+        var journal = config.Analytics;
+        var attribution = new LocalAttribution(journal);
+        var ads = new GameObject("AdManager", parent);
+        var videos = ads.AddComponent(new LocalRewardedVideos { settings = settings.ads });
+        ads.AddComponent(new AdManager
+        {
+            network = videos,
+            attribution = attribution,
+            sdkKey = settings.ads.sdkKey,
+            rewardedAdUnitId = settings.ads.rewardedAdUnitId,
+        });
+        new GameObject("FireBaseManager", parent).AddComponent(new FireBaseManager { analytics = new LocalAnalytics(journal, settings.analytics.Status) });
+        new GameObject("FBManager", parent).AddComponent(new FBManager { social = new LocalSocialSdk(journal, settings.analytics.socialAppId) });
+        new GameObject("Attribution", parent).AddComponent(new AttributionStarter
+        {
+            isDebug = settings.analytics.attributionDebug,
+            devKey = settings.analytics.attributionDevKey,
+            appID = settings.analytics.attributionAppId,
+            getConversionData = settings.analytics.attributionConversionData,
+            sdk = attribution,
+        });
+
+        root.SetActive(true);
+        return root;
+    }
+
+    static ListItemData Catalog(string text)
+    {
+        PlainJson.TryDeserialize(text, out ListItemData list);
+        return list;
+    }
+}

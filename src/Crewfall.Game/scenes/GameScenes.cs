@@ -1,0 +1,32 @@
+using System.Globalization;
+using Crewfall.Engine.Hosting;
+using Crewfall.Game.Core;
+
+namespace Crewfall.Game.Scenes;
+
+/// <summary>The game's scenes by name: one line per scene in <see cref="RegisterAll(World, GameConfig)"/>.</summary>
+public static class GameScenes
+{
+    /// <summary>The first scene of a run: it opens <see cref="Splash"/> in the background.</summary>
+    public const string Loader = "Loader";
+
+    public const string Splash = "Splash";
+    public const string Bonus = "Bonus";
+    public const string EjectScene = "EjectScene";
+    public const string ReportScene = "ReportScene";
+    public const string LevelPrefix = "Level_";
+
+    /// <summary>"Level_" followed by the level number.</summary>
+    public static string Level(int number) => LevelPrefix + number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>With nothing on disk besides the store (tests, tools).</summary>
+    public static void RegisterAll(World world) => RegisterAll(world, GameConfig.InMemory());
+
+    public static void RegisterAll(World world, GameConfig config)
+    {
+        var scenes = world.Scenes;
+        scenes.Register(Loader, _ => LoaderScene.Build());
+        scenes.Register(Splash, _ => SplashScene.Build(config));
+        // the level scenes ("Level_1" … "Level_90"), "Bonus", "EjectScene" and "ReportScene" are registered here as they are built
+    }
+}

@@ -1,0 +1,40 @@
+using Crewfall.Engine.Scenes;
+
+namespace Crewfall.Game.Services;
+
+/// <summary>Starts the social layer and reports app activations: at start and whenever the app comes back from a pause.</summary>
+public sealed class FBManager : Behaviour
+{
+    public static FBManager? Instance { get; private set; }
+
+    /// <summary>The social layer; set in the scene.</summary>
+    public LocalSocialSdk? social;
+
+    protected override void Awake()
+    {
+        if (Instance is not null)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        social?.Init(InitCallback);
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    void InitCallback()
+    {
+        if (social is { IsInitialized: true }) social.ActivateApp();
+    }
+
+    /// <summary>The host's pause notice: coming back (false) counts as another activation.</summary>
+    public void OnApplicationPause(bool pauseStatus)
+    {
+        if (!pauseStatus && social is { IsInitialized: true }) social.ActivateApp();
+    }
+}
