@@ -2,6 +2,67 @@ using Crewfall.Engine.Hosting;
 
 namespace Crewfall.Engine.Audio;
 
+/// <summary>
+/// The voices that play now. The host starts a sound for every voice in <see cref="Voices"/> it
+/// has not seen, sets its volume from <see cref="AudioVoice.Volume"/> each frame and stops it when
+/// <see cref="AudioVoice.IsFinished"/> turns true. Voices advance on unscaled time (sound goes on while the game is paused)
+/// and finish at the end of their clip unless they loop.
+/// </summary>
 public sealed class AudioSystem(World world) : WorldSystem(world)
 {
+    readonly List<AudioVoice> voices = [];
+    float masterVolume = 1f;
+
+    /// <summary>0 to 1, applied to every voice.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The voices still playing.</summary>
+    public IReadOnlyList<AudioVoice> Voices => voices;
+
+    internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
+    {
+        var voice = new AudioVoice(source, clip, volumeScale, loop, oneShot);
+        voices.Add(voice);
+        return voice;
+    }
+
+    internal void Finish(AudioVoice voice)
+    {
+        if (voice.IsFinished) return;
+        voice.IsFinished = true;
+        voices.Remove(voice);
+    }
+
+    internal bool HasOneShots(AudioSource source)
+    {
+        foreach (var v in voices)
+            if (v.IsOneShot && v.Source == source) return true;
+        return false;
+    }
+
+    internal void StopOneShots(AudioSource source)
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            if (v.IsOneShot && v.Source == source) Finish(v);
+        }
+    }
+
+    protected internal override void AfterUpdate(float dt, float unscaledDt)
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            var length = v.Clip.Length;
+            v.Time += unscaledDt * MathF.Max(0f, v.Pitch);
+            if (v.Time < length) continue;
+            if (v.Loop && length > 0f) v.Time %= length;
+            else Finish(v);
+        }
+    }
 }

@@ -1,0 +1,7 @@
+namespace Crewfall.Engine.Rendering;
+
+/// <summary>The host's thumbnail maker: draws the request's model and gives its sprite the pixels.</summary>
+public interface IIconRenderer
+{
+    void Render(IconRequest request);
+}
