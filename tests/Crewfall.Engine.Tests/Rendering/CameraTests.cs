@@ -140,6 +140,22 @@ public sealed class CameraTests : IDisposable
         Assert.False(camera.Shows(4));
     }
 
+    [Theory]
+    [InlineData(1f, 2f, 9f)]
+    [InlineData(-3f, 0.5f, 4f)]
+    [InlineData(0f, -1f, 20f)]
+    public void View_and_projection_matrices_agree_with_the_screen_point(float x, float y, float z)
+    {
+        var camera = MakeCamera(new Vector3(0.5f, 1f, -2f), new Vector3(10f, 5f, 0f));
+        var world = new Vector3(x, y, z);
+        var clip = Vector4.Transform(new Vector4(world, 1f), camera.ViewMatrix * camera.ProjectionMatrix);
+        var screen = camera.WorldToScreenPoint(world);
+        Assert.Equal((clip.X / clip.W + 1f) * 0.5f * 1280f, screen.X, 0.01f);
+        Assert.Equal((1f - clip.Y / clip.W) * 0.5f * 720f, screen.Y, 0.01f);
+        Assert.Equal(screen.Z, clip.W, 0.001f);
+        Assert.InRange(clip.Z / clip.W, 0f, 1f);
+    }
+
     [Fact]
     public void The_view_matrix_puts_forward_along_positive_z()
     {

@@ -1,0 +1,164 @@
+using Crewfall.Engine.Hosting;
+using Raylib_cs;
+
+namespace Crewfall.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: runs a <see cref="Hosting.World"/> frame by frame on the wall clock, feeds it
+/// the mouse and keyboard, draws its scene and UI, and plays its sounds. One per process (raylib
+/// has a single window).
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    readonly MeshDrawer drawer;
+    readonly SceneRenderer scene;
+    readonly IconRenderer icons;
+    readonly AudioPlayer audio;
+    readonly FontLibrary fonts;
+    readonly UiRenderer ui;
+    int appliedFrameRate = -1;
+    int framesSinceCollect;
+    bool disposed;
+
+    /// <summary>Opens the window and creates the world. Throws <see cref="NoDisplayException"/> when there is no display.</summary>
+    public DesktopHost(DesktopOptions? options = null)
+    {
+        options ??= new DesktopOptions();
+        if (!DisplayCheck.IsAvailable(out var reason)) throw new NoDisplayException(reason);
+        if (World.Current is not null) throw new InvalidOperationException("A world is running already; dispose it before opening the window.");
+
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(Math.Max(options.MinWidth, options.Width), Math.Max(options.MinHeight, options.Height), options.Title);
+        if (!Rl.IsWindowReady()) throw new NoDisplayException("The window could not be opened on this display.");
+        Rl.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        // Escape belongs to the game (back, pause), not to raylib's quit
+        Rl.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
+
+        World = new World { ScreenWidth = Rl.GetScreenWidth(), ScreenHeight = Rl.GetScreenHeight() };
+        drawer = new MeshDrawer();
+        scene = new SceneRenderer(drawer);
+        icons = new IconRenderer(drawer);
+        World.Rendering.IconRenderer = icons;
+        fonts = new FontLibrary();
+        ui = new UiRenderer(drawer.Textures, fonts);
+        World.Input.Source = new InputFeeder();
+        audio = new AudioPlayer(options.Audio);
+    }
+
+    public World World { get; }
+
+    internal MeshDrawer Drawer => drawer;
+
+    internal FontLibrary Fonts => fonts;
+
+    /// <summary>Called at the start of every frame, before input and the world step.</summary>
+    public event Action<World>? BeforeFrame;
+
+    /// <summary>Frames run since the window opened.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Whether the window was closed or the game asked to quit.</summary>
+    public bool ShouldClose => Rl.WindowShouldClose() || World.QuitRequested;
+
+    /// <summary>Renderer parts drawn in the last frame.</summary>
+    public int DrawCalls => scene.DrawCalls;
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> frames
+    /// have run (0: no limit); then writes <paramref name="screenshotPath"/> of the last frame if
+    /// given. Returns the exit status: 0.
+    /// </summary>
+    public int Run(int maxFrames = 0, string? screenshotPath = null)
+    {
+        var run = 0;
+        while (!ShouldClose && (maxFrames <= 0 || run < maxFrames))
+        {
+            Frame();
+            run++;
+        }
+        if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        return 0;
+    }
+
+    /// <summary>One frame: input, the world step, drawing, sound.</summary>
+    public void Frame()
+    {
+        ApplyWindowKeys();
+        ApplyFrameRate();
+        World.ScreenWidth = Rl.GetScreenWidth();
+        World.ScreenHeight = Rl.GetScreenHeight();
+        BeforeFrame?.Invoke(World);
+        World.Step(Rl.GetFrameTime());
+        audio.Update(World.Audio);
+        Rl.BeginDrawing();
+        Draw();
+        Rl.EndDrawing();
+        FrameCount++;
+        if (++framesSinceCollect >= 240)
+        {
+            framesSinceCollect = 0;
+            drawer.Collect();
+        }
+    }
+
+    void Draw()
+    {
+        drawer.Now = Rl.GetTime();
+        var width = Rl.GetScreenWidth();
+        var height = Rl.GetScreenHeight();
+        scene.Draw(World, width, height);
+        ui.Draw(World, drawer.Now);
+    }
+
+    /// <summary>Draws the world as it is now (no step) and writes the picture to a PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        Rl.BeginDrawing();
+        Draw();
+        // flush raylib's batch and read the back buffer before it is presented (after the swap its content is undefined)
+        Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        Rl.EndDrawing();
+        try
+        {
+            if (!Rl.ExportImage(image, full)) throw new IOException($"The screenshot could not be written to {full}.");
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    void ApplyWindowKeys()
+    {
+        if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
+    }
+
+    void ApplyFrameRate()
+    {
+        var target = World.Clock.TargetFrameRate;
+        if (target == appliedFrameRate) return;
+        appliedFrameRate = target;
+        Rl.SetTargetFPS(Math.Max(0, target));
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        World.Rendering.IconRenderer = null;
+        World.Dispose();
+        audio.Dispose();
+        fonts.Dispose();
+        icons.Dispose();
+        drawer.Dispose();
+        Rl.CloseWindow();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Crewfall.Engine.Rendering;
+
+namespace Crewfall.Engine.Raylib;
+
+/// <summary>The lights one view is drawn with: one sun, the ambient of the sky, the nearest point lights.</summary>
+internal sealed class LightRig
+{
+    readonly float[] distances = new float[LitShader.MaxPointLights];
+
+    public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+
+    /// <summary>Colour times intensity; black when the sun is off.</summary>
+    public Vector3 SunColor { get; set; }
+
+    public Vector3 Ambient { get; set; }
+
+    public int PointCount { get; private set; }
+
+    public Vector3[] PointPositions { get; } = new Vector3[LitShader.MaxPointLights];
+
+    public Vector3[] PointColors { get; } = new Vector3[LitShader.MaxPointLights];
+
+    public float[] PointRanges { get; } = new float[LitShader.MaxPointLights];
+
+    public static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    /// <summary>The scene's lights as seen from <paramref name="eye"/>: the first enabled sun and the nearest point lights.</summary>
+    public void Gather(RenderWorld rendering, Vector3 eye)
+    {
+        Ambient = Rgb(rendering.Sky.AmbientColor);
+        SunColor = Vector3.Zero;
+        PointCount = 0;
+        var sunFound = false;
+        var lights = rendering.Lights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.Intensity <= 0f) continue;
+            if (light.Type == LightType.Directional)
+            {
+                if (sunFound) continue;
+                sunFound = true;
+                SunDirection = Vector3.Normalize(light.Transform.Forward);
+                SunColor = Rgb(light.Color) * light.Intensity;
+            }
+            else
+            {
+                AddPoint(light, Vector3.DistanceSquared(light.Transform.Position, eye));
+            }
+        }
+    }
+
+    /// <summary>Keeps the nearest lights when there are more than the shader takes.</summary>
+    void AddPoint(Light light, float distance)
+    {
+        var slot = PointCount;
+        if (slot == LitShader.MaxPointLights)
+        {
+            slot = 0;
+            for (var k = 1; k < PointCount; k++)
+                if (distances[k] > distances[slot]) slot = k;
+            if (distances[slot] <= distance) return;
+        }
+        else
+        {
+            PointCount++;
+        }
+        distances[slot] = distance;
+        PointPositions[slot] = light.Transform.Position;
+        PointColors[slot] = Rgb(light.Color) * light.Intensity;
+        PointRanges[slot] = MathF.Max(0.01f, light.Range);
+    }
+
+    /// <summary>The studio light of icon thumbnails: from over the viewer's left shoulder.</summary>
+    public void SetStudio(Vector3 viewForward, Vector3 viewUp)
+    {
+        var right = Vector3.Normalize(Vector3.Cross(viewUp, viewForward));
+        Ambient = new Vector3(0.6f, 0.62f, 0.68f);
+        SunDirection = Vector3.Normalize(viewForward + right * 0.5f - viewUp * 0.9f);
+        SunColor = new Vector3(0.72f, 0.7f, 0.64f);
+        PointCount = 0;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Crewfall.Engine.Hosting;
+using Crewfall.Engine.Rendering;
+using Raylib_cs;
+using Color = Crewfall.Engine.Rendering.Color;
+using Material = Crewfall.Engine.Rendering.Material;
+using Mesh = Crewfall.Engine.Rendering.Mesh;
+using EngineTexture = Crewfall.Engine.Rendering.Texture2D;
+
+namespace Crewfall.Engine.Raylib;
+
+/// <summary>
+/// Draws the world's 3D scene for every enabled camera in draw order: its clear (sky gradient,
+/// colour or depth), the opaque parts, the blob shadows, then the see-through parts far to near.
+/// </summary>
+internal sealed class SceneRenderer
+{
+    readonly record struct SeeThrough(float Distance, MeshRenderer Renderer, int Part, Material Surface);
+
+    static readonly Comparison<SeeThrough> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    readonly MeshDrawer drawer;
+    readonly LightRig rig = new();
+    readonly List<SeeThrough> seeThrough = [];
+    readonly Mesh shadowQuad = new MeshBuilder().AddPlane(Vector2.One).ToMesh("blob shadow");
+    readonly EngineTexture shadowTexture = MakeShadowTexture();
+    Camera3D rlCamera = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
+
+    public SceneRenderer(MeshDrawer drawer) => this.drawer = drawer;
+
+    /// <summary>Renderer parts drawn in the last frame (for the benchmark and tests).</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Draw(World world, int width, int height)
+    {
+        DrawCalls = 0;
+        var rendering = world.Rendering;
+        var sky = rendering.Sky;
+        var cameras = rendering.Cameras;
+        // the first camera usually clears the screen itself; otherwise start from the sky
+        if (cameras.Count == 0 || cameras[0].ClearFlags is CameraClearFlags.DepthOnly or CameraClearFlags.Nothing)
+        {
+            Rl.ClearBackground(RaylibConvert.ToRl(sky.HorizonColor));
+            DrawSky(sky, width, height);
+        }
+        for (var i = 0; i < cameras.Count; i++) DrawCamera(rendering, cameras[i], width, height);
+    }
+
+    static void DrawSky(SkyMaterial sky, int width, int height) =>
+        Rl.DrawRectangleGradientV(0, 0, width, height, RaylibConvert.ToRl(sky.TopColor), RaylibConvert.ToRl(sky.HorizonColor));
+
+    void DrawCamera(RenderWorld rendering, Rendering.Camera camera, int width, int height)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Sky:
+                Rl.ClearBackground(RaylibConvert.ToRl(rendering.Sky.HorizonColor));
+                DrawSky(rendering.Sky, width, height);
+                break;
+            case CameraClearFlags.SolidColor:
+                Rl.ClearBackground(RaylibConvert.ToRl(camera.BackgroundColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                ClearDepth();
+                break;
+            case CameraClearFlags.Nothing:
+                break;
+        }
+
+        var aspect = height > 0 ? (float)width / height : 1f;
+        var eye = camera.Transform.Position;
+        var view = camera.ViewMatrix;
+        rig.Gather(rendering, eye);
+        Rl.BeginMode3D(rlCamera);
+        drawer.SetView(view, ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane), eye, rig);
+
+        var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var tanX = tanY * aspect;
+        seeThrough.Clear();
+        var renderers = rendering.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh is null || mesh.IsReleased || !camera.Shows(r.GameObject.Layer)) continue;
+            var bounds = r.WorldBounds;
+            var center = Vector3.Transform(bounds.Center, view);
+            if (!ViewMath.SphereVisible(center, bounds.Extents.Length(), tanX, tanY, camera.NearClipPlane, camera.FarClipPlane)) continue;
+            for (var p = 0; p < mesh.PartCount; p++)
+            {
+                var surface = r.MaterialForPart(p);
+                if (surface is null) continue;
+                if (surface.Transparent)
+                {
+                    seeThrough.Add(new SeeThrough(center.Z, r, p, surface));
+                    continue;
+                }
+                drawer.DrawPart(r, p, surface);
+                DrawCalls++;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawShadows(rendering, camera);
+        seeThrough.Sort(FarFirst);
+        foreach (var s in seeThrough)
+        {
+            drawer.DrawPart(s.Renderer, s.Part, s.Surface);
+            DrawCalls++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rl.EndMode3D();
+    }
+
+    void DrawShadows(RenderWorld rendering, Rendering.Camera camera)
+    {
+        var shadows = rendering.Shadows;
+        for (var i = 0; i < shadows.Count; i++)
+        {
+            var s = shadows[i];
+            if (!camera.Shows(s.GameObject.Layer)) continue;
+            var size = s.Radius * 2f;
+            // a hair above the floor so it never fights with it
+            var placement = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(s.Center + new Vector3(0f, 0.012f, 0f));
+            drawer.DrawMesh(shadowQuad, placement, new Color(0.05f, 0.06f, 0.12f, s.Opacity), shadowTexture, unlit: true);
+        }
+    }
+
+    /// <summary>Clears depth only: colour writes are masked off, and the clear obeys the mask.</summary>
+    static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>A white disc whose alpha fades smoothly from the centre to the rim.</summary>
+    static EngineTexture MakeShadowTexture()
+    {
+        const int size = 64;
+        var t = new EngineTexture("blob shadow", size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                var d = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
+                var a = 1f - d * d * (3f - 2f * d);
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+            }
+        }
+        return t;
+    }
+}

@@ -1,0 +1,33 @@
+using Crewfall.Engine.Raylib;
+
+namespace Crewfall.Desktop.Tests;
+
+/// <summary>A test that opens the window: skipped, with the reason, where there is no display (or no tool it needs).</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class DesktopFactAttribute : FactAttribute
+{
+    string? tool;
+
+    public DesktopFactAttribute()
+    {
+        if (!DisplayCheck.IsAvailable(out var reason)) Skip = reason;
+    }
+
+    /// <summary>A program the test runs (looked up on PATH).</summary>
+    public string? RequiresTool
+    {
+        get => tool;
+        set
+        {
+            tool = value;
+            if (Skip is null && value is not null && !OnPath(value)) Skip = $"{value} is not installed (apt-get install {value}).";
+        }
+    }
+
+    static bool OnPath(string program)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, program))) return true;
+        return false;
+    }
+}
