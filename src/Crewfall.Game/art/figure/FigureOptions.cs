@@ -1,0 +1,22 @@
+namespace Crewfall.Game.Art;
+
+/// <summary>How <see cref="FigureBuilder"/> makes a figure.</summary>
+public sealed record FigureOptions
+{
+    public static FigureOptions Default { get; } = new();
+
+    /// <summary>The controllers the body and the hand play.</summary>
+    public FigureMotion Motion { get; init; } = FigureMotion.Level;
+
+    /// <summary>
+    /// The hand's animation events (GunFire, TargetDie, StopAttack) are passed on to the behaviours
+    /// of the figure's parent object. Turn it off where a relay of one's own sits on the hand.
+    /// </summary>
+    public bool RelayHandEvents { get; init; } = true;
+
+    /// <summary>A soft round shadow on the floor under the figure.</summary>
+    public bool Shadow { get; init; } = true;
+
+    /// <summary>Name of the object that carries the body animator.</summary>
+    public string Name { get; init; } = "Figure";
+}

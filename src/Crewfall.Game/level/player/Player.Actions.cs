@@ -1,0 +1,179 @@
+using System.Numerics;
+using Crewfall.Engine.Mathematics;
+using Crewfall.Engine.Physics;
+using Crewfall.Engine.Scenes;
+using Crewfall.Engine.Timing;
+using Crewfall.Game.Core;
+using Crewfall.Game.Screens;
+
+namespace Crewfall.Game.Level;
+
+// Acting on what the radar meets: the kill with knife or gun, the broom, the keys.
+public sealed partial class Player
+{
+    public const int MaxKeys = 3;
+    public const int LevelUnlockBroom = 20;
+    public const float BroomSeconds = 5f;
+
+    const float ReachDistance = 1f;
+    // the approach halts exactly at reach; the slack keeps a rounding error from holding it a hair short for ever
+    const float ReachSlack = 1e-3f;
+    const float ApproachSpeed = 10f;
+    const float ApproachTurn = 0.6f;
+    const float BroomSinkSpeed = 0.01f;
+
+    /// <summary>The action of a crewmate's kill button: that crewmate becomes the target, unless the player hides in a vent.</summary>
+    public void SetTargetToKill(Transform _target)
+    {
+        if (inVent) return;
+        target = _target;
+    }
+
+    /// <summary>The action of a body's broom button: walk there and sweep it away, unless the player hides in a vent.</summary>
+    public void SetTargetToBroom(GameObject _target)
+    {
+        if (inVent) return;
+        targetBroom = _target;
+    }
+
+    /// <summary>Runs at the target and strikes once within reach.</summary>
+    public void MoveToKill()
+    {
+        if (isAttack || target is null) return;
+        if (!Approach(target.Position)) return;
+        isAttack = true;
+        Attack();
+    }
+
+    /// <summary>The knife strike: the hand appears and both controllers play the stab.</summary>
+    public void Attack()
+    {
+        handAnimator?.GameObject.SetActive(true);
+        handAnimator?.SetTrigger(Constant.ANIM_ATTACK);
+        bodyAniamtor?.SetTrigger(Constant.ANIM_ATTACK);
+    }
+
+    /// <summary>Turns to the target and shoots from where the player stands.</summary>
+    public void FireToKill()
+    {
+        if (target is null) return;
+        var aim = AtOwnHeight(target.Position);
+        if (aim != Transform.Position) Transform.LookAt(aim);
+        if (isAttack) return;
+        isAttack = true;
+        handAnimator?.GameObject.SetActive(true);
+        handAnimator?.SetTrigger(Constant.ANIM_ATTACK_GUN);
+        bodyAniamtor?.SetTrigger(Constant.ANIM_ATTACK_GUN);
+    }
+
+    /// <summary>Animation event: the shot leaves the muzzle.</summary>
+    public void GunFire() => currentGun?.ShowMuzzle();
+
+    /// <summary>Animation event: the blow lands on whichever crewmate is the target now.</summary>
+    public void TargetDie() => target?.GameObject.GetComponent<Crewmate>()?.Die();
+
+    /// <summary>Animation event: the attack is over.</summary>
+    public void StopAttack()
+    {
+        handAnimator?.GameObject.SetActive(false);
+        target = null;
+        isAttack = false;
+        currentGun?.HideMuzzle();
+    }
+
+    /// <summary>Walks to the body, then sweeps it for five seconds while it sinks; the swept body is gone.</summary>
+    public void MoveToBroom()
+    {
+        if (targetBroom is null) return;
+        if (!isBroom)
+        {
+            if (!Approach(targetBroom.Transform.Position)) return;
+            trail?.SetActive(false);
+            isBroom = true;
+            Broom();
+            return;
+        }
+        var dt = Time.DeltaTime;
+        timeBroom -= dt;
+        targetBroom.Transform.Position -= new Vector3(0f, BroomSinkSpeed * dt, 0f);
+        if (sliderBroom is not null) sliderBroom.Value = 1f - timeBroom / BroomSeconds;
+        if (timeBroom > 0f) return;
+        GameObject.Destroy(targetBroom);
+        StopBroom();
+    }
+
+    public void Broom()
+    {
+        timeBroom = BroomSeconds;
+        canvasBroomProcess?.SetActive(true);
+        bodyAniamtor?.SetBool(Constant.ANIM_BROOM, true);
+        broom_1?.SetActive(true);
+        broom_2?.SetActive(true);
+        smokeBroom?.SetActive(true);
+    }
+
+    public void StopBroom()
+    {
+        canvasBroomProcess?.SetActive(false);
+        bodyAniamtor?.SetBool(Constant.ANIM_BROOM, false);
+        broom_1?.SetActive(false);
+        broom_2?.SetActive(false);
+        smokeBroom?.SetActive(false);
+        targetBroom = null;
+        isBroom = false;
+    }
+
+    /// <summary>A collider came into the radar: the first matching tag acts, and a body is offered the broom in any case.</summary>
+    public void OnRadarEnter(Collider other)
+    {
+        var thing = other.GameObject;
+        if (thing.CompareTag(Constant.TAG_CREWMATE)) thing.GetComponentInParent<Crewmate>()?.ShowButtonKill(this);
+        else if (thing.CompareTag(Constant.TAG_BUTTON_DOOR)) DoorOf(thing)?.ShowVentButton();
+        else if (thing.CompareTag(Constant.TAG_LIGHT_OFF)) thing.GetComponentInParent<LightOff>()?.ShowVentButton();
+        else if (thing.CompareTag(Constant.TAG_KEY)) TakeKey(thing);
+        if (thing.CompareTag(Constant.TAG_BODY) && BroomUnlocked()) thing.GetComponentInParent<Body>()?.ShowButtonBroom(this);
+    }
+
+    public void OnRadarExit(Collider other)
+    {
+        var thing = other.GameObject;
+        if (thing.CompareTag(Constant.TAG_CREWMATE)) thing.GetComponentInParent<Crewmate>()?.HideButtonKill();
+        else if (thing.CompareTag(Constant.TAG_BUTTON_DOOR)) DoorOf(thing)?.HideVentButton();
+        else if (thing.CompareTag(Constant.TAG_LIGHT_OFF)) thing.GetComponentInParent<LightOff>()?.HideVentButton();
+        if (thing.CompareTag(Constant.TAG_BODY) && BroomUnlocked()) thing.GetComponentInParent<Body>()?.HideButtonBroom();
+    }
+
+    /// <summary>A door's zone is a child of the door.</summary>
+    static Door? DoorOf(GameObject zone) => zone.Transform.Parent?.GameObject.GetComponent<Door>();
+
+    void TakeKey(GameObject key)
+    {
+        key.SetActive(false);
+        effectKey?.SetActive(true);
+        var game = GameManager.Instance;
+        if (game is null) return;
+        game.numKey = Math.Min(game.numKey + 1, MaxKeys);
+        game.SaveInfo();
+        UIManager.Instance?.UpdateNumberKey();
+        if (LevelManager.Instance is { } level) game.currentLevelTakeKey = level.level;
+    }
+
+    static bool BroomUnlocked() => LevelManager.Instance is { } level && level.level >= LevelUnlockBroom;
+
+    /// <summary>The knife's and the broom's run: straight at the point at 10 units a second, turning most of the way; true once within reach.</summary>
+    bool Approach(Vector3 point)
+    {
+        var aim = AtOwnHeight(point);
+        SetSpeed(1f);
+        var position = Transform.Position;
+        var distance = Vector3.Distance(position, aim);
+        var step = MathF.Min(ApproachSpeed * Time.DeltaTime, MathF.Max(0f, distance - ReachDistance));
+        Transform.Position = MathUtil.MoveTowards(position, aim, step);
+        var toAim = aim - Transform.Position;
+        if (toAim.LengthSquared() > 1e-8f)
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, MathUtil.LookRotation(toAim), ApproachTurn);
+        return Vector3.Distance(Transform.Position, aim) <= ReachDistance + ReachSlack;
+    }
+
+    Vector3 AtOwnHeight(Vector3 point) => new(point.X, Transform.Position.Y, point.Z);
+}
