@@ -15,7 +15,7 @@ namespace Crewfall.Engine.Hosting;
 /// <summary>
 /// Everything one running game holds: its scenes and objects, its clock and its systems. A host
 /// (the desktop window or <see cref="HeadlessHost"/>) calls <see cref="Step"/> once per frame.
-/// There is one current world at a time; behaviours reach it through <see cref="Current"/>.
+/// There is one current world at a time, the one made last; behaviours reach it through <see cref="Current"/>.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -24,7 +24,7 @@ public sealed class World : IDisposable
 
     public World()
     {
-        if (Current is not null) throw new InvalidOperationException("A world is running already; dispose it first.");
+        // the newest world wins: one left behind (a test that failed half-way) becomes inert instead of blocking every later one
         Current = this;
         Clock = new Clock();
         Scheduler = new Scheduler(Clock, () => ThrowOnBehaviourError);

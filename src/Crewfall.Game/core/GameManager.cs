@@ -4,6 +4,7 @@ using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Storage;
 using Crewfall.Engine.Timing;
+using Crewfall.Game.Bonus;
 using Crewfall.Game.Scenes;
 using Crewfall.Game.Services;
 
@@ -24,8 +25,8 @@ public sealed partial class GameManager : Behaviour
 
     public IPlayer? mPlayer;
     public IEjectedPlayer? mEjectPlayer;
-    public IPlayerBonus? mplayerBonus;
-    public List<ICrewmate> listCrewmate = [];
+    public PlayerBonus? mplayerBonus;
+    public List<Level.Crewmate> listCrewmate = [];
     public IItemShopManager? itemShopManager;
     public IUpgradeWeapon? upgradeWeapon;
     public GameState gameState = GameState.Start;
@@ -68,7 +69,7 @@ public sealed partial class GameManager : Behaviour
     public bool hasRetryReward;
     public SkyMaterial? skyboxLightOn;
     public SkyMaterial? skyboxLightOff;
-    public ILightOff? lightOff;
+    public Level.LightOff? lightOff;
     public List<GameObject> pointSpawnKey = [];
     public GameObject? keyObject;
 

@@ -6,4 +6,7 @@ namespace Crewfall.Game.Core;
 public interface IVent
 {
     GameObject GameObject { get; }
+
+    /// <summary>Hides the vent's button group and drops its click actions.</summary>
+    void HideVentButton();
 }

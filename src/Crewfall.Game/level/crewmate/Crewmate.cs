@@ -1,0 +1,254 @@
+using System.Globalization;
+using System.Numerics;
+using Crewfall.Engine.Animation;
+using Crewfall.Engine.Mathematics;
+using Crewfall.Engine.Navigation;
+using Crewfall.Engine.Physics;
+using Crewfall.Engine.Rendering;
+using Crewfall.Engine.Scenes;
+using Crewfall.Engine.Tweening;
+using Crewfall.Engine.UI;
+using Crewfall.Game.Core;
+
+namespace Crewfall.Game.Level;
+
+/// <summary>
+/// A computer-controlled crewmate: walks its task list in order, works at each point while the
+/// bar over its head fills, pushes the level's task bar on every finished task, and loses the
+/// level the moment a body enters its sight. Killed, it leaves its coloured body behind.
+/// </summary>
+public sealed class Crewmate : Behaviour
+{
+    public const int HatCount = 19;
+
+    // the agent halts within a hair of its stopping distance; without this a float error could strand it "walking" at the point
+    const float ArrivalSlack = 1e-3f;
+
+    public Animator? mAnimator;
+    public List<TaskObject> listTask = [];
+    public float moveSpeed;
+    public NavAgent meshAgent = null!;
+    public GameObject? canvasTask;
+    public Transform? canvasHUD;
+    public Transform? canvasScare;
+    public GameObject? waterEffect;
+    public ButtonKill? buttonKill;
+    public GameObject? trail;
+    public Slider? sliderTask;
+    public Color color = Color.White;
+    public MeshRenderer? bodyRender;
+    public MeshRenderer? backPack;
+    int currentTask;
+    bool isDoingTask;
+    bool isActived;
+    bool isSuprise;
+    public GameObject? dieObj;
+    public Tween IDTweenTask;
+    public List<GameObject> listHats = [];
+    public SphereCollider? radar;
+    public GameObject? lightPoint;
+    public Room? currentRoom;
+
+    /// <summary>The hidden child the crewmate's ghost will rise from.</summary>
+    public GameObject? mGhost;
+
+    Player? killer;
+    Action? targetMe;
+    Action<float>? showProgress;
+    Action? finishTask;
+
+    public CrewmateState State { get; private set; } = CrewmateState.Waiting;
+
+    /// <summary>Index into <see cref="listTask"/> of the task being walked to or worked.</summary>
+    public int CurrentTask => currentTask;
+
+    /// <summary>The player the kill button is armed for while it is near, none otherwise.</summary>
+    public Player? ShownTo => killer;
+
+    protected override void Awake()
+    {
+        targetMe = TargetMe;
+        showProgress = ShowProgress;
+        finishTask = FinishTask;
+    }
+
+    protected override void Start()
+    {
+        meshAgent.Speed = moveSpeed;
+        SetColor();
+        MoveToTask();
+        GameManager.Instance?.listCrewmate.Add(this);
+    }
+
+    protected override void Update()
+    {
+        var game = GameManager.Instance;
+        if (game is null || game.gameState != GameState.Running)
+        {
+            meshAgent.IsStopped = true;
+            return;
+        }
+        if (!isActived)
+        {
+            isActived = true;
+            meshAgent.IsStopped = false;
+            // a crewmate with nothing to do idles from the start
+            if (State == CrewmateState.Waiting) State = listTask.Count == 0 ? CrewmateState.Finished : CrewmateState.Walking;
+        }
+        if (listTask.Count == 0) return;
+
+        if (HasArrived())
+        {
+            trail?.SetActive(false);
+            mAnimator?.SetFloat(Constant.ANIM_SPEED, -1f);
+            if (!isDoingTask) DoTask();
+        }
+        else
+        {
+            trail?.SetActive(true);
+            mAnimator?.SetFloat(Constant.ANIM_SPEED, 1f);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Camera.Main is not { } camera) return;
+        var facing = camera.Transform.Rotation;
+        if (canvasHUD is not null) canvasHUD.Rotation = facing;
+        if (canvasTask is not null) canvasTask.Transform.Rotation = facing;
+        if (canvasScare is not null) canvasScare.Rotation = facing;
+    }
+
+    bool HasArrived()
+    {
+        if (meshAgent.Velocity.Length() > 0f) return false;
+        var here = Transform.Position;
+        var point = listTask[currentTask].Transform.Position;
+        // measured across the ground: the figure's origin and the point may sit at different heights on the floor
+        var distance = Vector2.Distance(new Vector2(here.X, here.Z), new Vector2(point.X, point.Z));
+        return distance <= meshAgent.StoppingDistance + ArrivalSlack;
+    }
+
+    public void MoveToTask()
+    {
+        if (listTask.Count == 0) return;
+        meshAgent.SetDestination(listTask[currentTask].Transform.Position);
+    }
+
+    void SetColor()
+    {
+        if (LevelManager.Instance is { } level) color = level.GetRandomColor();
+        if (bodyRender is not null)
+        {
+            var own = bodyRender.Materials;
+            if (own.Length > 0) own[0].SetColor(Material.ColorProperty, color);
+            // the belt and arm stubs: a shade darker, so the waist still reads
+            if (own.Length > 1) own[1].SetColor(Material.ColorProperty, Shade(color));
+        }
+        backPack?.Material?.SetColor(Material.ColorProperty, color);
+        RandomHat();
+    }
+
+    static Color Shade(Color c) => new(c.R * 0.8f, c.G * 0.8f, c.B * 0.8f, c.A);
+
+    void RandomHat()
+    {
+        var name = Rng.Range(0, HatCount).ToString(CultureInfo.InvariantCulture);
+        foreach (var hat in listHats)
+        {
+            if (hat.Name != name) continue;
+            hat.SetActive(true);
+            return;
+        }
+    }
+
+    void DoTask()
+    {
+        isDoingTask = true;
+        State = CrewmateState.Working;
+        canvasTask?.SetActive(true);
+        sliderTask?.SetValueWithoutNotify(0f);
+        IDTweenTask = World.Tweens.Value(0f, 1f, listTask[currentTask].timeToDone, showProgress!)
+            .OnComplete(finishTask)
+            .SetTarget(this);
+    }
+
+    void ShowProgress(float value) => sliderTask?.SetValueWithoutNotify(value);
+
+    void FinishTask()
+    {
+        LevelManager.Instance?.AddProcessTask(listTask[currentTask].percent);
+        if (currentTask >= listTask.Count - 1)
+        {
+            CompleteAllTask();
+            return;
+        }
+        currentTask++;
+        isDoingTask = false;
+        canvasTask?.SetActive(false);
+        // a report or a death during the task ends the tween, so only a crewmate still at work walks on
+        State = CrewmateState.Walking;
+        MoveToTask();
+    }
+
+    void CompleteAllTask()
+    {
+        canvasTask?.SetActive(false);
+        State = CrewmateState.Finished;
+    }
+
+    public void ShowButtonKill(Player _player)
+    {
+        killer = _player;
+        canvasHUD?.GameObject.SetActive(true);
+        canvasScare?.GameObject.SetActive(false);
+        if (buttonKill is not null) buttonKill.OnClick = targetMe;
+    }
+
+    public void HideButtonKill()
+    {
+        killer = null;
+        canvasHUD?.GameObject.SetActive(false);
+        if (buttonKill is not null) buttonKill.OnClick = null;
+    }
+
+    void TargetMe() => killer?.SetTargetToKill(Transform);
+
+    /// <summary>The report: a body has come into sight.</summary>
+    public void Suprise(Transform body)
+    {
+        isSuprise = true;
+        State = CrewmateState.Surprised;
+        IDTweenTask.Kill();
+        meshAgent.IsStopped = true;
+        canvasTask?.SetActive(false);
+        mAnimator?.SetTrigger(Constant.ANIM_SUPRIE);
+        canvasScare?.GameObject.SetActive(true);
+        waterEffect?.SetActive(true);
+        var here = Transform.Position;
+        // level with the head: a body lies on the floor and the figure should not tip over to see it
+        var at = new Vector3(body.Position.X, here.Y, body.Position.Z);
+        if (Vector3.DistanceSquared(at, here) > 1e-8f) Transform.LookAt(at);
+        LevelManager.Instance?.EndLevel(false);
+        CameraControl.Instance?.MoveCamToReporter(Transform);
+    }
+
+    public void Die()
+    {
+        if (!isActived || isSuprise) return;
+        isActived = false;
+        State = CrewmateState.Dead;
+        GameObject.SetActive(false);
+        if (dieObj?.GetComponent<DieObj>() is { } body)
+        {
+            dieObj.Transform.Position = Transform.Position;
+            dieObj.Transform.Rotation = Transform.Rotation;
+            body.Active(color);
+        }
+        IDTweenTask.Kill();
+        GameManager.Instance?.listCrewmate.Remove(this);
+        LevelManager.Instance?.CrewmateDie();
+        // a deactivated collider leaves its room without a notice, so the crewmate signs itself off
+        if (currentRoom is not null) currentRoom.numCremates--;
+    }
+}

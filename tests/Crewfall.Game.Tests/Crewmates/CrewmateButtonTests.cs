@@ -1,0 +1,109 @@
+using System.Numerics;
+using Crewfall.Game.Core;
+using Crewfall.Game.Level;
+using Crewfall.Game.Scenes;
+
+namespace Crewfall.Game.Tests.Crewmates;
+
+/// <summary>The buttons over crewmates and bodies, as the player meets them: shown while near, and a tap picks that one.</summary>
+public sealed class CrewmateButtonTests
+{
+    [Fact]
+    public void The_kill_button_shows_while_the_player_is_near_and_hides_disarmed_when_it_walks_off()
+    {
+        using var f = new CrewFixture();
+        var crew = f.Spawn(new Vector3(0f, 0f, 2f), 3f);
+        var player = f.SpawnPlayer(Vector3.Zero);
+        f.Host.Step(3);
+        Assert.False(crew.canvasHUD!.GameObject.ActiveSelf);
+
+        f.Run();
+        f.Host.Step(3);
+        Assert.True(crew.canvasHUD.GameObject.ActiveSelf);
+        Assert.False(crew.canvasScare!.GameObject.ActiveSelf);
+        Assert.Same(player, crew.ShownTo);
+        Assert.NotNull(crew.buttonKill!.OnClick);
+
+        player.Transform.Position = new Vector3(0f, 0f, -8f);
+        f.Host.Step(3);
+        Assert.False(crew.canvasHUD.GameObject.ActiveSelf);
+        Assert.Null(crew.buttonKill.OnClick);
+        Assert.Null(crew.ShownTo);
+    }
+
+    [Fact]
+    public void A_tap_on_one_crewmates_button_targets_that_one_and_the_knife_kill_is_reported_by_the_other()
+    {
+        using var f = new CrewFixture();
+        var left = f.Spawn(new Vector3(-1.5f, 0f, 1.5f), 3f);
+        var right = f.Spawn(new Vector3(1.5f, 0f, 1.5f), 3f);
+        var player = f.SpawnPlayer(Vector3.Zero);
+        f.Run();
+        f.Host.Step(3);
+        Assert.True(left.canvasHUD!.GameObject.ActiveSelf);
+        Assert.True(right.canvasHUD!.GameObject.ActiveSelf);
+
+        f.Host.Input.Tap(f.ScreenPointOf(left.buttonKill!));
+        f.Host.Step();
+        Assert.Same(left.Transform, player.target);
+
+        Assert.True(f.StepUntil(() => left.State == CrewmateState.Dead, 5f));
+        Assert.True(f.StepUntil(() => right.State == CrewmateState.Surprised, 1f));
+        Assert.Equal(GameState.GameOver, f.Game.gameState);
+        f.Host.StepSeconds(1.1f);
+        Assert.Equal(GameScenes.EjectScene, f.ActiveScene);
+    }
+
+    [Fact]
+    public void A_tap_beside_the_button_targets_nobody()
+    {
+        using var f = new CrewFixture();
+        var crew = f.Spawn(new Vector3(0f, 0f, 2f), 3f);
+        var player = f.SpawnPlayer(Vector3.Zero);
+        f.Run();
+        f.Host.Step(3);
+
+        f.Host.Input.Tap(f.ScreenPointOf(crew.buttonKill!) + new Vector2(0f, -120f));
+        f.Host.Step(2);
+        Assert.Null(player.target);
+    }
+
+    [Theory]
+    [InlineData(TypeWeapon.Knife)]
+    [InlineData(TypeWeapon.Gun)]
+    public void The_kill_button_shows_the_icon_of_the_equipped_weapon(TypeWeapon weapon)
+    {
+        using var f = new CrewFixture();
+        f.Game.currentWeapon = (int)weapon;
+        var crew = f.Spawn(new Vector3(0f, 0f, 2f), 3f);
+        f.SpawnPlayer(Vector3.Zero);
+        f.Run();
+        f.Host.Step(3);
+
+        Assert.Equal(weapon == TypeWeapon.Gun, crew.buttonKill!.iconGun!.ActiveSelf);
+        Assert.Equal(weapon == TypeWeapon.Knife, crew.buttonKill.iconKnife!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(19, false)]
+    [InlineData(20, true)]
+    public void From_level_20_a_body_offers_the_broom_and_a_tap_sends_the_player_to_it(int level, bool offered)
+    {
+        using var f = new CrewFixture(level: level);
+        var crew = f.Spawn(new Vector3(0f, 0f, 2f), 3f);
+        var player = f.SpawnPlayer(Vector3.Zero);
+        f.Run();
+        f.Host.Step(3);
+        crew.Die();
+        f.Host.Step(3);
+
+        var body = crew.dieObj!.GetComponent<Body>()!;
+        Assert.Equal(offered, body.canvasHUD!.ActiveSelf);
+        if (!offered) return;
+        Assert.Same(player, body.ShownTo);
+
+        f.Host.Input.Tap(f.ScreenPointOf(body.buttonBroom!));
+        f.Host.Step();
+        Assert.Same(body.GameObject, player.targetBroom);
+    }
+}
