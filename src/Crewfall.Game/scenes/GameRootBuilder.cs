@@ -2,6 +2,7 @@ using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Storage;
 using Crewfall.Game.Core;
+using Crewfall.Game.Level.Layout;
 using Crewfall.Game.Services;
 
 namespace Crewfall.Game.Scenes;
@@ -45,7 +46,7 @@ internal static class GameRootBuilder
         };
         new GameObject("GameManager", parent).AddComponent(game);
         ItemPools.Build(game, parent, Catalog(catalog.hatData), Catalog(catalog.skinData), Catalog(catalog.petData));
-        new GameObject("Rooms", parent);
+        RoomObjects.Build(game, parent, LevelCatalog.Default.RoomSet);
 
         var journal = config.Analytics;
         var attribution = new LocalAttribution(journal);

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Crewfall.Engine.Rendering;
+using Crewfall.Game.Level.Layout;
+using static Crewfall.Game.Art.ArtKit;
+
+namespace Crewfall.Game.Art;
+
+/// <summary>
+/// The meshes of a room module, in its own coordinates: a tiled floor in the room's two floor
+/// colours, walls a shade darker with a light top edge, and the furniture, all in one mesh; and
+/// the wall piece that closes a doorway a level leaves unconnected.
+/// </summary>
+internal static class RoomModels
+{
+    /// <summary>Height of the light band along the top of every wall.</summary>
+    public const float CapHeight = 0.08f;
+
+    const float TileLift = 0.004f;
+    const float Grout = 0.04f;
+
+    public static Mesh Shell(RoomModule module)
+    {
+        var b = new MeshBuilder();
+        foreach (var floor in module.floors) Floor(b, floor, module);
+        var wall = module.wallColor.ToColor();
+        var top = module.wallTopColor.ToColor();
+        foreach (var piece in module.walls) Wall(b, piece, wall, top);
+        foreach (var prop in module.props) PropModels.Draw(b, prop);
+        return b.ToMesh(module.name);
+    }
+
+    public static Mesh Plug(RoomModule module, WallBox filler)
+    {
+        var b = new MeshBuilder();
+        // drawn about the plug's own centre, which is where its object stands
+        Wall(b, filler with { center = filler.center with { X = 0f, Z = 0f } }, module.wallColor.ToColor(), module.wallTopColor.ToColor());
+        return b.ToMesh(module.name + " plug");
+    }
+
+    /// <summary>A checkerboard: the floor colour underneath, every other tile laid over it in the tile colour.</summary>
+    static void Floor(MeshBuilder b, FloorRect rect, RoomModule module)
+    {
+        b.Paint(module.floorColor.ToColor(), rect.Center).AddPlane(new Vector2(rect.Width, rect.Depth));
+        var tile = module.tileSize > 0f ? module.tileSize : 1f;
+        var columns = Math.Max(1, (int)MathF.Round(rect.Width / tile));
+        var rows = Math.Max(1, (int)MathF.Round(rect.Depth / tile));
+        var tileColor = module.tileColor.ToColor();
+        var face = new Vector2(tile - Grout);
+        for (var z = 0; z < rows; z++)
+        {
+            for (var x = 0; x < columns; x++)
+            {
+                // the pattern follows the room's grid, so neighbouring floor rectangles continue it
+                var cx = rect.minX + (x + 0.5f) * tile;
+                var cz = rect.minZ + (z + 0.5f) * tile;
+                if ((Cell(cx, tile) + Cell(cz, tile)) % 2 == 0) continue;
+                b.Paint(tileColor, V(cx, TileLift, cz)).AddPlane(face);
+            }
+        }
+    }
+
+    static int Cell(float coordinate, float tile) => (int)MathF.Floor(coordinate / tile) & 1;
+
+    static void Wall(MeshBuilder b, WallBox piece, Color wall, Color top)
+    {
+        var size = piece.size;
+        var bottom = piece.center.Y - size.Y * 0.5f;
+        var body = size.Y - CapHeight;
+        b.Paint(wall, piece.center with { Y = bottom + body * 0.5f }).AddBox(size with { Y = body });
+        b.Paint(top, piece.center with { Y = bottom + body + CapHeight * 0.5f }).AddBox(size with { Y = CapHeight });
+    }
+}

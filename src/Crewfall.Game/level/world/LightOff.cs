@@ -1,0 +1,77 @@
+using Crewfall.Engine.Animation;
+using Crewfall.Engine.Audio;
+using Crewfall.Engine.Physics;
+using Crewfall.Engine.Rendering;
+using Crewfall.Engine.Scenes;
+using Crewfall.Game.Core;
+
+namespace Crewfall.Game.Level;
+
+/// <summary>
+/// The level's lights-off switch on a wall: from the level it unlocks, the player standing in
+/// front of it gets a button that plunges the level into the dark for a while. Every level has
+/// one and registers it, so the lights can always move its lever; a level without a usable switch
+/// hides it.
+/// </summary>
+public sealed class LightOff : Behaviour
+{
+    /// <summary>Name of the lights-on trigger and of the state it leads to.</summary>
+    public const string StateOn = "On";
+
+    /// <summary>Name of the lights-off trigger and of the state it leads to.</summary>
+    public const string StateOff = "Off";
+
+    public GameObject? uiVentGroup;
+    public ButtonLightOff? buttonDoor;
+    public Collider? mCollider;
+    public Animator? mAnimator;
+
+    /// <summary>The click of the lever.</summary>
+    public AudioSource? switchSound;
+
+    Action? onClick;
+
+    protected override void Awake() => onClick = OnClickButtonDoor;
+
+    protected override void Start()
+    {
+        var level = LevelManager.Instance;
+        if ((level?.level ?? 0) < Constant.LEVEL_UNLOCK_LIGHT_OFF)
+        {
+            if (mCollider is not null) mCollider.Enabled = false;
+            Enabled = false;
+        }
+        if (GameManager.Instance is { } game) game.lightOff = this;
+        if (level is { hasLightOff: false }) GameObject.SetActive(false);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (uiVentGroup is { ActiveSelf: true } group && Camera.Main is { } camera) group.Transform.Rotation = camera.Transform.Rotation;
+    }
+
+    public void ShowVentButton()
+    {
+        uiVentGroup?.SetActive(true);
+        if (buttonDoor is not null && buttonDoor.OnClick is null) buttonDoor.OnClick = onClick;
+    }
+
+    public void HideVentButton()
+    {
+        uiVentGroup?.SetActive(false);
+        if (buttonDoor is not null) buttonDoor.OnClick = null;
+    }
+
+    /// <summary>Lights off for <see cref="Constant.TIME_OFF_ELECTRIC"/> seconds; nothing while they are off already.</summary>
+    public void OnClickButtonDoor()
+    {
+        if (GameManager.Instance is not { isLightOff: false } game) return;
+        switchSound?.Play();
+        game.TurnOffElec(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameManager.Instance is { } game && game.lightOff == this) game.lightOff = null;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Crewfall.Engine.Mathematics;
+using Crewfall.Engine.Rendering;
+using Crewfall.Engine.Scenes;
+using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
+using Crewfall.Game.Core;
+using Crewfall.Game.Level;
+using Crewfall.Game.Level.Layout;
+
+namespace Crewfall.Game.Scenes;
+
+/// <summary>
+/// Builds the scene "Level_N" from the level's data: the doors and plugs of the long-lived rooms,
+/// the camera and the sun, the controls canvas with the joystick, the HUD, the player, the crew
+/// with their task points and the bodies lying there, the lights-off switch, and last the level
+/// manager, so that the player, the crew and the switch have registered with the game manager
+/// before its first frame runs. The rooms themselves are placed by the level manager.
+/// </summary>
+internal static class LevelSceneBuilder
+{
+    public const string CameraName = "Main Camera";
+
+    /// <summary>Follow camera: above and behind the player, looking down towards +Z.</summary>
+    public const float CameraHeight = 9f;
+
+    public const float CameraDistance = 7f;
+
+    public const float CameraAngle = 52f;
+
+    const int ControlsSortOrder = 5;
+
+    static readonly Vector3 sunAngles = new(50f, -30f, 0f);
+    static readonly Color sunColor = Color.FromHex(0xFFF4E0);
+
+    /// <summary>The builder the scene table registers under "Level_" + <paramref name="number"/>.</summary>
+    public static Action<Scene> For(int number) => _ => Build(LevelCatalog.Default, number);
+
+    public static void Build(LevelCatalog catalog, int number)
+    {
+        var data = catalog.GetLevel(number);
+        if (GameManager.Instance is { } game) FitRooms(game, data);
+        AddCamera();
+        AddSun();
+        var joystick = AddControls();
+        // the rating popup becomes its first child once the popup is part of the level
+        new GameObject(LevelManager.RateName);
+        LevelHudBuilder.Build(data.level);
+
+        var player = PlayerBuilder.Build(null, data.playerStart, joystick, data.playerColor.ToColor());
+        player.Transform.Rotation = MathUtil.Euler(0f, data.playerRotY, 0f);
+        CrewmateFactory.SpawnLevel(data, null);
+        AddSwitch(catalog, data);
+
+        var colors = new List<Color>(data.colorCrewmates.Count);
+        foreach (var c in data.colorCrewmates) colors.Add(c.ToColor());
+        new GameObject("LevelManager").AddComponent(new LevelManager
+        {
+            level = data.level,
+            numCrewmate = data.numCrewmate,
+            bonusMoney = data.bonusMoney,
+            colorCrewmates = colors,
+            listRoom = [.. data.listRoom],
+            hasLightOff = data.hasLightOff,
+        });
+    }
+
+    /// <summary>The long-lived rooms keep the last level's doors; each level puts in its own and walls up doorways that lead nowhere.</summary>
+    static void FitRooms(GameManager game, LevelData data)
+    {
+        foreach (var room in game.listRoom) room?.GetComponent<RoomFittings>()?.ClearFittings();
+        foreach (var link in data.links)
+            if (link.hasDoor) Fittings(game, data, link.roomA)?.PlaceDoor(link.doorwayA, link.isOpen);
+        foreach (var closed in data.closedDoorways) Fittings(game, data, closed.room)?.CloseDoorway(closed.doorway);
+    }
+
+    static RoomFittings? Fittings(GameManager game, LevelData data, int slot)
+    {
+        if (slot < 0 || slot >= data.listRoom.Count) return null;
+        var index = data.listRoom[slot].index;
+        return index >= 0 && index < game.listRoom.Count ? game.listRoom[index]?.GetComponent<RoomFittings>() : null;
+    }
+
+    static void AddCamera()
+    {
+        var go = new GameObject(CameraName) { Tag = Camera.MainCameraTag };
+        go.AddComponent<Camera>();
+        go.AddComponent(new CameraControl { height = CameraHeight, distance = CameraDistance, angle = CameraAngle });
+    }
+
+    static void AddSun()
+    {
+        var go = new GameObject(GameManager.DirectionalLightName);
+        go.Transform.EulerAngles = sunAngles;
+        var sun = go.AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Color = sunColor;
+    }
+
+    static FloatingJoystick AddControls()
+    {
+        var canvas = UiBuild.ScreenCanvas(LevelManager.CanvasControlName, ControlsSortOrder);
+        canvas.GameObject.AddComponent<CanvasControl>();
+        return FloatingJoystick.Create(canvas.Transform);
+    }
+
+    /// <summary>
+    /// Every level has its switch, registered with the game manager; where the level has none it
+    /// is made at the player's start and hides itself on its first frame.
+    /// </summary>
+    static void AddSwitch(LevelCatalog catalog, LevelData data)
+    {
+        if (data.lightSwitch is { } spot && catalog.Place(data, spot.room) is { Module.lightSwitch: { } wall } placed)
+        {
+            SwitchBuilder.Build(null, spot.pos, spot.rotY, placed.ToWorld(wall.zoneCenter), wall.zoneSize);
+            return;
+        }
+        SwitchBuilder.Build(null, data.playerStart, 0f, data.playerStart, Vector3.One);
+    }
+}
