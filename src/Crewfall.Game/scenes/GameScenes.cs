@@ -27,6 +27,9 @@ public static class GameScenes
         var scenes = world.Scenes;
         scenes.Register(Loader, _ => LoaderScene.Build());
         scenes.Register(Splash, _ => SplashScene.Build(config));
-        // the level scenes ("Level_1" … "Level_90"), "Bonus", "EjectScene" and "ReportScene" are registered here as they are built
+        scenes.Register(Bonus, _ => BonusSceneBuilder.Build());
+        scenes.Register(EjectScene, _ => EjectSceneBuilder.Build());
+        scenes.Register(ReportScene, _ => ReportSceneBuilder.Build());
+        for (var number = 1; number <= Constant.MAX_LEVEL; number++) scenes.Register(Level(number), LevelSceneBuilder.For(number));
     }
 }

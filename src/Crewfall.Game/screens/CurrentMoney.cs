@@ -1,0 +1,35 @@
+using System.Globalization;
+using Crewfall.Engine.Scenes;
+using Crewfall.Engine.Timing;
+using Crewfall.Engine.UI;
+using Crewfall.Game.Core;
+
+namespace Crewfall.Game.Screens;
+
+/// <summary>A label that shows the money balance and looks at it again every 0.1 s.</summary>
+public sealed class CurrentMoney : Behaviour
+{
+    public Label? txtCurrentMoney;
+    float timeSinceLastCalled;
+    readonly float delay = 0.1f;
+    int shown = int.MinValue;
+
+    protected override void Start() => Show();
+
+    protected override void Update()
+    {
+        timeSinceLastCalled += Time.DeltaTime;
+        if (timeSinceLastCalled <= delay) return;
+        Show();
+        timeSinceLastCalled = 0f;
+    }
+
+    void Show()
+    {
+        if (txtCurrentMoney is null || GameManager.Instance is not { } game) return;
+        // the text is only remade when the balance moved, so a steady frame allocates nothing
+        if (game.currentMoney == shown) return;
+        shown = game.currentMoney;
+        txtCurrentMoney.Text = shown.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Crewfall.Engine.Scenes;
+using Crewfall.Engine.Tweening;
+
+namespace Crewfall.Game.Screens;
+
+/// <summary>A panel or button that pops in whenever it is shown: it grows from small with a little overshoot.</summary>
+public sealed class PopIn : Behaviour
+{
+    public float seconds = 0.35f;
+    public float delay;
+    public float from = 0.4f;
+
+    protected override void OnEnable()
+    {
+        Transform.LocalScale = new Vector3(delay > 0f ? 0f : from);
+        Transform.ScaleTo(1f, seconds).SetEase(Ease.OutBack).SetDelay(delay).SetUnscaled();
+    }
+}

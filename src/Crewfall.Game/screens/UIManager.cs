@@ -1,0 +1,228 @@
+using System.Globalization;
+using Crewfall.Engine.Scenes;
+using Crewfall.Engine.Tweening;
+using Crewfall.Engine.UI;
+using Crewfall.Game.Bonus;
+using Crewfall.Game.Core;
+using Crewfall.Game.Level;
+using Crewfall.Game.Services;
+
+namespace Crewfall.Game.Screens;
+
+/// <summary>
+/// The user interface of a level scene: the in-level HUD while the level runs, then the win
+/// popup with the bonus bar, the gacha panel when the bar fills, and the money count that leads
+/// to the next scene. The scene fills the fields and binds the buttons.
+/// </summary>
+public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
+{
+    public const string LevelPrefix = "关卡 ";
+    public const string BonusTitle = "关卡奖励";
+    public const int FlyingIcons = 6;
+    public const int WinMoneyFactor = 5;
+    public const int BonusStep = 20;
+    public const float FillSeconds = 0.3f;
+    public const float ChangeSceneDelay = 0.5f;
+    const int BroomLevel = 20;
+
+    public static UIManager? Instance { get; private set; }
+
+    public Slider? taskProcess;
+    public Label? txtNumVremate;
+    public GameObject? winPopup;
+    public Label? moneyReward;
+    public Label? moneyClaim;
+    public Button? buttonClaim;
+    public Label? curentMoney;
+    public Image? bonusMain;
+    public Image? bonusProcess;
+    public Button? claimGacha;
+    public Button? rewardButton;
+    public Label? percentText;
+    public Slider? slideBonus;
+    public EffectDiamond? effectDiamon;
+    int countJumpMoney;
+    int countMoney;
+    public int totaMoney;
+    public Label? txtLevel;
+    public GameObject? conffeti;
+    bool isClickedButton;
+    public GameObject? inGameUI;
+    public GameObject? gameStartText;
+    public GameObject? gachaPanel;
+    public Image? iconGacha;
+    public GameObject? popUpBroomSkill;
+    public GameObject? textTut;
+    public GameObject? lightElec;
+    public GameObject[] keysActive = [];
+    public TreasureScreen? treasureScreen;
+
+    protected override void Awake()
+    {
+        if (Instance is not null)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        if (LevelManager.Instance is { } level)
+        {
+            if (txtLevel is not null) txtLevel.Text = LevelPrefix + Decimal(level.level);
+            UpdateUIInGame(level.currentPercentTask, level.numCrewmate);
+            UpdateNumberKey();
+            if (level.level == BroomLevel) ShowPopupBroomSkill();
+        }
+        if (LevelBonus.Instance is not null && txtLevel is not null) txtLevel.Text = BonusTitle;
+    }
+
+    public void UpdateUIInGame(float percent, int numCrew)
+    {
+        if (txtNumVremate is not null) txtNumVremate.Text = numCrew.ToString("00", CultureInfo.InvariantCulture);
+        if (taskProcess is not null) taskProcess.Value = percent;
+    }
+
+    /// <summary>Shows one key icon per key held; icons are only ever shown here, never hidden.</summary>
+    public void UpdateNumberKey()
+    {
+        var held = GameManager.Instance?.numKey ?? 0;
+        for (var i = 0; i < keysActive.Length && i < held; i++) keysActive[i].SetActive(true);
+    }
+
+    public void ShowPopupBroomSkill()
+    {
+        var store = World.Store;
+        if (store.HasKey(StoreKeys.Broom)) return;
+        popUpBroomSkill?.SetActive(true);
+        store.SetString(StoreKeys.Broom, StoreKeys.Broom);
+        store.Save();
+    }
+
+    public void StartGame()
+    {
+        inGameUI?.SetActive(true);
+        gameStartText?.SetActive(true);
+        textTut?.SetActive(true);
+        GameManager.Instance?.StartGame();
+    }
+
+    /// <summary>
+    /// Opens the win popup. The level flow credits the win money right after, so the balance and
+    /// the bar shown here are those from before this win.
+    /// </summary>
+    public void ShowWinPopup()
+    {
+        winPopup?.SetActive(true);
+        inGameUI?.SetActive(false);
+        if (GameManager.Instance is not { } game) return;
+
+        totaMoney = game.currentMoney;
+        if (curentMoney is not null) curentMoney.Text = Decimal(game.currentMoney);
+
+        var progress = game.processBonus;
+        if (percentText is not null) percentText.Text = Decimal(progress) + "%";
+        if (bonusProcess is not null) bonusProcess.FillAmount = progress / 100f;
+        if (slideBonus is not null) slideBonus.Value = progress / 100f;
+
+        rewardButton?.GameObject.SetActive(false);
+        if (moneyClaim is not null) moneyClaim.Text = "+" + Decimal(WinMoneyFactor * BonusMoney);
+        buttonClaim?.GameObject.SetActive(true);
+        // a claim before the bar has filled would count on under a gacha panel that opens halfway
+        if (buttonClaim is not null) buttonClaim.Interactable = false;
+        moneyReward?.Transform.Parent?.GameObject.SetActive(false);
+
+        if (bonusMain is not null) bonusMain.Sprite = game.GetSprite(game.currentItemBonus, game.currentTypeItem);
+        conffeti?.SetActive(true);
+        FillProcess(progress);
+    }
+
+    void FillProcess(int progress)
+    {
+        var start = bonusProcess?.FillAmount ?? progress / 100f;
+        Tweens.Value(start, (progress + BonusStep) / 100f, FillSeconds, ShowFill)
+            .SetTarget(this)
+            .OnComplete(FillDone);
+    }
+
+    /// <summary>The cover over the unearned part of the icon shrinks as the bar grows.</summary>
+    void ShowFill(float value)
+    {
+        if (bonusProcess is not null) bonusProcess.FillAmount = 1f - value;
+        if (slideBonus is not null) slideBonus.Value = value;
+        if (percentText is not null) percentText.Text = (value * 100f).ToString("G7", CultureInfo.InvariantCulture) + "%";
+    }
+
+    void FillDone()
+    {
+        if (buttonClaim is not null) buttonClaim.Interactable = true;
+        GameManager.Instance?.GetProcessBonus(BonusStep);
+    }
+
+    public void OnFullBonus()
+    {
+        slideBonus?.GameObject.SetActive(false);
+        if (Instance is { } hud && GameManager.Instance is { } game) hud.ShowGacha(game.currentItemBonus, game.currentTypeItem);
+    }
+
+    public void ShowGacha(string name, TypeItem type)
+    {
+        claimGacha?.GameObject.SetActive(false);
+        gachaPanel?.SetActive(true);
+        if (iconGacha is not null) iconGacha.Sprite = GameManager.Instance?.GetSprite(name, type);
+        winPopup?.SetActive(false);
+    }
+
+    /// <summary>Asks for the bonus item's video and brings the win popup back without waiting for it.</summary>
+    public void OnClickClaimGacha()
+    {
+        AdManager.Instance?.ShowRewardAd(TypeReward.ItemBonus);
+        winPopup?.SetActive(true);
+    }
+
+    public void OnClickNextLevel()
+    {
+        if (isClickedButton) return;
+        isClickedButton = true;
+        if (buttonClaim is not null) buttonClaim.Interactable = false;
+        ShowMoneyBonus(BonusMoney);
+    }
+
+    public void ShowMoneyBonus(int money)
+    {
+        countMoney = money / FlyingIcons;
+        if (effectDiamon is null) return;
+        effectDiamon.numPerDiamond = countMoney;
+        effectDiamon.StartEffect();
+    }
+
+    public void OnCountMoney()
+    {
+        countJumpMoney++;
+        totaMoney += countMoney;
+        if (curentMoney is not null) curentMoney.Text = Decimal(totaMoney);
+        if (countJumpMoney != FlyingIcons) return;
+        // the true balance takes up the remainder of the division and the rest of the credited amount
+        if (curentMoney is not null && GameManager.Instance is { } game) curentMoney.Text = Decimal(game.currentMoney);
+        Invoke(nameof(ChangeScene), ChangeSceneDelay);
+    }
+
+    void ChangeScene()
+    {
+        if (GameManager.Instance is not { } game) return;
+        if (game.processBonus == 0) game.GetRandomBonusReward();
+        if (game.currentLevel > Constant.MAX_LEVEL) game.currentLevel = 1;
+        game.LoadScenenAsync();
+    }
+
+    static int BonusMoney => LevelManager.Instance?.bonusMoney ?? 0;
+
+    static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
