@@ -1,0 +1,9 @@
+namespace Crewfall.Game.Level.Layout;
+
+internal enum KillStepKind
+{
+    SweepStartBody,
+    Kill,
+    SweepBody,
+    LightsOff,
+}
