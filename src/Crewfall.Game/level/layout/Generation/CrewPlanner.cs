@@ -5,8 +5,9 @@ namespace Crewfall.Game.Level.Layout;
 /// <summary>
 /// Draws a level's crew: start spots spread over the rooms, task lists that send each crewmate a
 /// fair walk between tasks (more often to other rooms; kept apart in the first levels, from level
-/// 25 more and more often next to one another), working times and speeds from the ramp. The task shares are then set so the whole
-/// crew's work fills the bar 1.2 to 1.5 times and an idle player loses near the ramp's time.
+/// 25 more and more often next to one another), working times and speeds from the ramp. The task
+/// shares are then set so the whole crew's work fills the bar 1.2 to 1.5 times and an idle player
+/// loses near the ramp's time.
 /// </summary>
 internal sealed class CrewPlanner(int level, LevelLayout layout, PathCache paths)
 {
