@@ -83,8 +83,7 @@ internal static class BonusHudLayout
         Veil(screen);
 
         var face = Panel("Panel", screen, new Vector2(600f, 460f), new Vector2(0f, -20f), PanelFace).Transform;
-        var ribbon = Pill("Ribbon", face, Top, new Vector2(480f, 84f), new Vector2(0f, 6f), Ribbon);
-        Bold("Title", ribbon.Transform, "FRUIT BONUS!", 44f, Center, new Vector2(460f, 80f), new Vector2(0f, 2f));
+        RibbonTitle(face, "FRUIT BONUS!", 44f, 480f, Ribbon);
 
         Bold("Caption", face, "FRUIT CUT", 28f, Center, new Vector2(300f, 40f), new Vector2(0f, 112f), Orange);
         var slot = UiBuild.Box("Slot", face, Center, new Vector2(300f, 120f), new Vector2(0f, 24f), Color.FromHex(0xFFE9C9), 30f);

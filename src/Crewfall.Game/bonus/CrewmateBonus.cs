@@ -7,6 +7,7 @@ using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Timing;
 using Crewfall.Game.Core;
+using Crewfall.Game.Level;
 
 namespace Crewfall.Game.Bonus;
 
@@ -16,7 +17,6 @@ namespace Crewfall.Game.Bonus;
 /// </summary>
 public sealed class CrewmateBonus : Behaviour
 {
-    const int HatCount = 19;
     const float ArrivedDistance = 0.5f;
     const int LeftHandNumber = 1;
     const int RightHandNumber = 2;
@@ -99,12 +99,7 @@ public sealed class CrewmateBonus : Behaviour
         if (handRender is not null) handRender.Materials = [pack[0]];
     }
 
-    void ShowRandomHat()
-    {
-        var name = Rng.Range(0, HatCount).ToString(CultureInfo.InvariantCulture);
-        foreach (var hat in listHats)
-            if (hat.Name == name) hat.SetActive(true);
-    }
+    void ShowRandomHat() => CrewHats.ShowRandom(listHats);
 
     /// <summary>Straight towards the current path point; near it, a random point is drawn for next (the same one draws again next frame).</summary>
     void Move(float dt)

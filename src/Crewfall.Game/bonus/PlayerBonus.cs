@@ -99,17 +99,7 @@ public sealed class PlayerBonus : Character
                 own[0].SetTexture(Material.MainTextureProperty, game.GetTexture(game.currentSkin));
             }
         }
-        if (currentHat is not null)
-        {
-            currentHat.SetActive(false);
-            game.ReturnHat(currentHat);
-        }
-        currentHat = game.GetHat(game.currentHat);
-        if (currentHat is not null)
-        {
-            currentHat.SetActive(true);
-            Attachment.Attach(currentHat, hatRoot);
-        }
+        currentHat = Attachment.WearSavedHat(game, currentHat, hatRoot);
         if (currentPet is null) return;
         currentPet.SetActive(false);
         game.ReturnPet(currentPet);

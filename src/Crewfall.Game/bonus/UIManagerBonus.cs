@@ -13,11 +13,7 @@ namespace Crewfall.Game.Bonus;
 /// </summary>
 public sealed class UIManagerBonus : Behaviour, IMoneyCounter
 {
-    /// <summary>The money effect flies this many icons; the count ends on the last arrival.</summary>
-    public const int FlyingIcons = 6;
-
     public const int WinMoneyFactor = 5;
-    public const float ChangeSceneDelay = 0.5f;
 
     public static UIManagerBonus? Instance { get; private set; }
 
@@ -92,34 +88,15 @@ public sealed class UIManagerBonus : Behaviour, IMoneyCounter
         ShowMoneyBonus(LevelBonus.Instance?.bonusMoney ?? 0);
     }
 
-    public void ShowMoneyBonus(int _money)
-    {
-        countMoney = _money / FlyingIcons;
-        if (effectDiamon is null) return;
-        effectDiamon.numPerDiamond = countMoney;
-        effectDiamon.StartEffect();
-    }
+    public void ShowMoneyBonus(int _money) => countMoney = MoneyCount.Start(effectDiamon, _money);
 
-    /// <summary>One money icon has landed; the sixth shows the true balance and leads on to the next scene.</summary>
+    /// <summary>One money icon has landed; the sixth shows the true balance, which already holds the five-fold credit, and leads on to the numbered level.</summary>
     public void OnCountMoney()
     {
-        countJumpMoney++;
-        totaMoney += countMoney;
-        if (curentMoney is not null) curentMoney.Text = Decimal(totaMoney);
-        if (countJumpMoney != FlyingIcons) return;
-        // the true balance already holds the five-fold credit
-        if (curentMoney is not null && GameManager.Instance is { } game) curentMoney.Text = Decimal(game.currentMoney);
-        Invoke(nameof(ChangeScene), ChangeSceneDelay);
+        if (MoneyCount.Land(ref countJumpMoney, ref totaMoney, countMoney, curentMoney)) Invoke(nameof(ChangeScene), MoneyCount.ChangeSceneDelay);
     }
 
-    /// <summary>On to the numbered level; a bar emptied by its last payout names the next bonus item first.</summary>
-    public void ChangeScene()
-    {
-        if (GameManager.Instance is not { } game) return;
-        if (game.processBonus == 0) game.GetRandomBonusReward();
-        if (game.currentLevel > Constant.MAX_LEVEL) game.currentLevel = 1;
-        game.LoadScenenAsync();
-    }
+    public void ChangeScene() => MoneyCount.ChangeScene();
 
     static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -203,27 +203,11 @@ internal static class BonusSceneBuilder
             handRender = handRender,
             LeftHand = left,
             RightHand = right,
-            listHats = Hats(figure.HatPoint),
+            listHats = CrewHats.Build(figure.HatPoint),
             minDelayThrow = plan.MinDelay,
             maxDelayThrow = plan.MaxDelay,
             speedDecreDelay = plan.SpeedUp,
             listPath = points,
         });
-    }
-
-    /// <summary>Nineteen hidden hats named "0" to "18" drawing the meshes of the game's hat pool; without a pool the thrower goes bare-headed.</summary>
-    static List<GameObject> Hats(Transform hatPoint)
-    {
-        var hats = new List<GameObject>(Crewmate.HatCount);
-        if (GameManager.Instance is not { } game) return hats;
-        var count = Math.Min(Crewmate.HatCount, game.listHatObjects.Count);
-        for (var i = 0; i < count; i++)
-        {
-            var hat = new GameObject(i.ToString(CultureInfo.InvariantCulture), hatPoint);
-            if (game.listHatObjects[i].GetComponent<MeshRenderer>() is { Mesh: { } mesh } pooled) hat.AddComponent<MeshRenderer>().Set(mesh, pooled.SharedMaterials);
-            hat.SetActive(false);
-            hats.Add(hat);
-        }
-        return hats;
     }
 }

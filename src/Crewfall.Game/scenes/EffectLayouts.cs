@@ -27,7 +27,7 @@ internal static class EffectLayouts
     public static EffectDiamond MoneyFly(Transform parent, float fromY, float scatter, Vector2 to)
     {
         var layer = Layer("EffectDiamond", parent);
-        var icons = new GameObject[UIManager.FlyingIcons];
+        var icons = new GameObject[MoneyCount.FlyingIcons];
         for (var i = 0; i < icons.Length; i++)
         {
             var coin = Icon("Coin" + i, layer.Transform, ScreenIcons.Coin, Center, CoinSize, new Vector2(0f, fromY));

@@ -13,9 +13,6 @@ namespace Crewfall.Game.Scenes;
 /// </summary>
 internal static class EjectSceneBuilder
 {
-    /// <summary>The player's colour in the levels.</summary>
-    static readonly Color playerColor = Hex(0xE5373F);
-
     /// <summary>Where the body starts, left of the view; it reaches the middle in 3 s.</summary>
     const float StartX = -7f;
 
@@ -42,12 +39,12 @@ internal static class EjectSceneBuilder
         body.AngularDrag = 0f;
         body.Drag = 0f;
 
-        var figure = FigureBuilder.Build(flyer.Transform, playerColor, new FigureOptions { Motion = FigureMotion.Pose, Shadow = false, RelayHandEvents = false, Name = "EjectedPlayer" });
+        var figure = FigureBuilder.Build(flyer.Transform, PlayerBuilder.DefaultColor, new FigureOptions { Motion = FigureMotion.Pose, Shadow = false, RelayHandEvents = false, Name = "EjectedPlayer" });
         // turning about its middle, not its feet
         figure.Root.Transform.LocalPosition = V(0f, -FigureBuilder.Height * 0.5f, 0f);
         figure.Root.AddComponent(new EjectedPlayer
         {
-            color = playerColor,
+            color = PlayerBuilder.DefaultColor,
             bodyRender = figure.BodyRender,
             backPack = figure.BackPack,
             bodyAniamtor = figure.BodyAnimator,

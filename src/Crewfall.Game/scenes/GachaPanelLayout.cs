@@ -21,8 +21,7 @@ internal static class GachaPanelLayout
         Veil(root);
 
         var face = Panel("Panel", root, new Vector2(580f, 520f), Vector2.Zero, Color.FromHex(0x2B2160)).Transform;
-        var ribbon = Pill("Ribbon", face, Top, new Vector2(460f, 84f), new Vector2(0f, 6f), Purple);
-        Bold("Title", ribbon.Transform, "BONUS ITEM!", 44f, Center, new Vector2(440f, 80f), new Vector2(0f, 2f));
+        RibbonTitle(face, "BONUS ITEM!", 44f, 460f, Purple);
 
         var glow = Icon("Glow", face, ScreenIcons.Glow, Center, 330f, new Vector2(0f, 50f));
         glow.Color = Gold.WithAlpha(0.85f);

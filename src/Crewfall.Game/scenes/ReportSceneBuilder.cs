@@ -2,7 +2,6 @@ using System.Numerics;
 using Crewfall.Engine.Animation;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
-using Crewfall.Engine.UI;
 using Crewfall.Game.Art;
 using Crewfall.Game.Level;
 using static Crewfall.Game.Art.ArtKit;
@@ -16,7 +15,6 @@ namespace Crewfall.Game.Scenes;
 /// </summary>
 internal static class ReportSceneBuilder
 {
-    const float BubbleUnit = 0.01f;
     const float SpeechRound = 6f;
     const float SpeechStart = 0.6f;
     const float SpeechBeat = 1f;
@@ -104,13 +102,7 @@ internal static class ReportSceneBuilder
 
     static Transform Bubble(Transform parent, string line, float above)
     {
-        var go = new GameObject("CanvasHUD", parent);
-        go.SetActive(false);
-        go.Transform.LocalPosition = V(0f, FigureBuilder.Height + above, 0f);
-        go.Transform.LocalScale = new Vector3(BubbleUnit);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.SizeDelta = new Vector2(220f, 80f);
+        var go = UiBuild.WorldCanvas("CanvasHUD", parent, FigureBuilder.Height + above, new Vector2(220f, 80f)).GameObject;
         var face = UiBuild.Box("Bubble", go.Transform, new Vector2(0.5f), new Vector2(220f, 70f), new Vector2(0f, 5f), Color.White, 30f);
         UiBuild.Box("Tail", face.Transform, new Vector2(0.5f, 0f), new Vector2(22f, 22f), new Vector2(0f, -4f), Color.White, 4f).Transform.LocalEulerAngles = V(0f, 0f, 45f);
         UiBuild.Text("Line", face.Transform, line, 28f, new Vector2(0.5f), new Vector2(210f, 64f), Vector2.Zero, ScreenStyle.Ink, bold: true);

@@ -59,6 +59,13 @@ internal static class ScreenStyle
     public static Image Pill(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position, Color color) =>
         UiBuild.Box(name, parent, anchor, size, position, color, size.Y * 0.5f);
 
+    /// <summary>The title of a panel: bold text on a ribbon that rides the face's top edge.</summary>
+    public static Label RibbonTitle(Transform face, string title, float fontSize, float width, Color color, float height = 84f)
+    {
+        var ribbon = Pill("Ribbon", face, Top, new Vector2(width, height), new Vector2(0f, 6f), color);
+        return Bold("Title", ribbon.Transform, title, fontSize, Center, new Vector2(width - 20f, height - 4f), new Vector2(0f, 2f));
+    }
+
     /// <summary>Bold white text with a dark outline and a drop shadow: readable on any colour.</summary>
     public static Label Bold(string name, Transform parent, string text, float fontSize, Vector2 anchor, Vector2 size, Vector2 position, Color? color = null)
     {

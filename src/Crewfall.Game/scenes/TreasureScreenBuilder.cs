@@ -110,8 +110,7 @@ internal static class TreasureScreenBuilder
         var layer = Layer("Gacha", ui, active: false);
         Veil(layer.Transform);
         var face = Panel("Panel", layer.Transform, new Vector2(580f, 520f), Vector2.Zero, Color.FromHex(0x2B2160)).Transform;
-        var ribbon = Pill("Ribbon", face, Top, new Vector2(480f, 84f), new Vector2(0f, 6f), Ribbon);
-        Bold("Title", ribbon.Transform, "TOP PRIZE!", 46f, Center, new Vector2(460f, 80f), new Vector2(0f, 2f));
+        RibbonTitle(face, "TOP PRIZE!", 46f, 480f, Ribbon);
         var glow = Icon("Glow", face, ScreenIcons.Glow, Center, 330f, new Vector2(0f, 40f));
         glow.Color = Gold.WithAlpha(0.85f);
         glow.GameObject.AddComponent(new Pulse { scale = 1.12f, seconds = 0.9f });

@@ -11,6 +11,9 @@ internal static class UiBuild
     /// <summary>The layout size the screens are designed for; the scaler fits it to any window.</summary>
     public static readonly Vector2 ReferenceSize = new(1280f, 720f);
 
+    /// <summary>World size of one unit of a floating canvas.</summary>
+    const float WorldUnit = 0.01f;
+
     public static Canvas ScreenCanvas(string name, int sortOrder, Transform? parent = null)
     {
         var go = new GameObject(name, parent);
@@ -19,6 +22,22 @@ internal static class UiBuild
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = ReferenceSize;
         scaler.MatchWidthOrHeight = 0.5f;
+        return canvas;
+    }
+
+    /// <summary>
+    /// A hidden world-space canvas <paramref name="height"/> above its parent's origin, one canvas
+    /// unit a centimetre: the panels that float over figures.
+    /// </summary>
+    public static Canvas WorldCanvas(string name, Transform parent, float height, Vector2 size)
+    {
+        var go = new GameObject(name, parent);
+        go.SetActive(false);
+        go.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        go.Transform.LocalScale = new Vector3(WorldUnit);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.SizeDelta = size;
         return canvas;
     }
 

@@ -25,8 +25,7 @@ internal static class WinPopupLayout
         Veil(root);
 
         var face = Panel("Panel", root, new Vector2(640f, 470f), new Vector2(0f, -40f), PanelFace).Transform;
-        var ribbon = Pill("Ribbon", face, Top, new Vector2(500f, 84f), new Vector2(0f, 6f), Ribbon);
-        Bold("Title", ribbon.Transform, "LEVEL COMPLETE!", 44f, Center, new Vector2(480f, 80f), new Vector2(0f, 2f));
+        RibbonTitle(face, "LEVEL COMPLETE!", 44f, 500f, Ribbon);
 
         BonusItem(hud, face);
         var claim = ChunkyButton("ButtonClaim", face, "+0", Bottom, new Vector2(360f, 104f), new Vector2(0f, 80f), Green, ScreenIcons.Coin);

@@ -18,11 +18,9 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
 {
     public const string LevelPrefix = "关卡 ";
     public const string BonusTitle = "关卡奖励";
-    public const int FlyingIcons = 6;
     public const int WinMoneyFactor = 5;
     public const int BonusStep = 20;
     public const float FillSeconds = 0.3f;
-    public const float ChangeSceneDelay = 0.5f;
     const int BroomLevel = 20;
 
     public static UIManager? Instance { get; private set; }
@@ -195,32 +193,14 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
         ShowMoneyBonus(BonusMoney);
     }
 
-    public void ShowMoneyBonus(int money)
-    {
-        countMoney = money / FlyingIcons;
-        if (effectDiamon is null) return;
-        effectDiamon.numPerDiamond = countMoney;
-        effectDiamon.StartEffect();
-    }
+    public void ShowMoneyBonus(int money) => countMoney = MoneyCount.Start(effectDiamon, money);
 
     public void OnCountMoney()
     {
-        countJumpMoney++;
-        totaMoney += countMoney;
-        if (curentMoney is not null) curentMoney.Text = Decimal(totaMoney);
-        if (countJumpMoney != FlyingIcons) return;
-        // the true balance takes up the remainder of the division and the rest of the credited amount
-        if (curentMoney is not null && GameManager.Instance is { } game) curentMoney.Text = Decimal(game.currentMoney);
-        Invoke(nameof(ChangeScene), ChangeSceneDelay);
+        if (MoneyCount.Land(ref countJumpMoney, ref totaMoney, countMoney, curentMoney)) Invoke(nameof(ChangeScene), MoneyCount.ChangeSceneDelay);
     }
 
-    void ChangeScene()
-    {
-        if (GameManager.Instance is not { } game) return;
-        if (game.processBonus == 0) game.GetRandomBonusReward();
-        if (game.currentLevel > Constant.MAX_LEVEL) game.currentLevel = 1;
-        game.LoadScenenAsync();
-    }
+    void ChangeScene() => MoneyCount.ChangeScene();
 
     static int BonusMoney => LevelManager.Instance?.bonusMoney ?? 0;
 

@@ -50,7 +50,7 @@ public sealed class WinPopupTests : IDisposable
         var flying = new bool[icons.Length];
         var landed = 0;
         var seen = new List<(int, string)>();
-        for (var frame = 0; frame < 180 && landed < UIManager.FlyingIcons; frame++)
+        for (var frame = 0; frame < 180 && landed < MoneyCount.FlyingIcons; frame++)
         {
             fixture.Host.Step();
             for (var i = 0; i < icons.Length; i++)
@@ -91,10 +91,10 @@ public sealed class WinPopupTests : IDisposable
 
         fixture.Tap(Hud.buttonClaim!);
         var seen = CountTheCoins();
-        Assert.Equal(UIManager.FlyingIcons, seen[^1].Landed);
+        Assert.Equal(MoneyCount.FlyingIcons, seen[^1].Landed);
         foreach (var (landed, shown) in seen)
         {
-            var expected = landed == UIManager.FlyingIcons ? credited : Balance + share * landed;
+            var expected = landed == MoneyCount.FlyingIcons ? credited : Balance + share * landed;
             Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), shown);
         }
 
@@ -119,7 +119,7 @@ public sealed class WinPopupTests : IDisposable
         // and the handler holds by itself, for a binding that fires twice
         Hud.OnClickNextLevel();
         var seen = CountTheCoins();
-        Assert.Equal(UIManager.FlyingIcons, seen[^1].Landed);
+        Assert.Equal(MoneyCount.FlyingIcons, seen[^1].Landed);
         // no straggler lands later and the scene changes once
         fixture.Host.StepSeconds(0.4f);
         Assert.Equal("1500", Hud.curentMoney!.Text);

@@ -15,7 +15,6 @@ namespace Crewfall.Game.Level;
 /// </summary>
 internal static class CrewPanels
 {
-    const float UnitSize = 0.01f;
     const float ButtonSize = 84f;
 
     static readonly Color track = new(0.1f, 0.12f, 0.18f, 0.85f);
@@ -27,13 +26,13 @@ internal static class CrewPanels
 
     public static Slider TaskBar(Transform parent, float height, out GameObject canvas)
     {
-        canvas = HiddenCanvas("CanvasTask", parent, height, new Vector2(110f, 22f)).GameObject;
+        canvas = UiBuild.WorldCanvas("CanvasTask", parent, height, new Vector2(110f, 22f)).GameObject;
         return UiBuild.ProgressBar("SliderTask", canvas.Transform, new Vector2(0.5f), new Vector2(110f, 22f), Vector2.Zero, track, taskFill);
     }
 
     public static ButtonKill KillButton(Transform parent, float height, out Transform canvasHUD)
     {
-        canvasHUD = HiddenCanvas("CanvasHUD", parent, height, new Vector2(ButtonSize)).Transform;
+        canvasHUD = UiBuild.WorldCanvas("CanvasHUD", parent, height, new Vector2(ButtonSize)).Transform;
         var face = Disc("ButtonKill", canvasHUD, killRed);
         var game = GameManager.Instance;
         var button = face.GameObject.AddComponent(new ButtonKill
@@ -47,7 +46,7 @@ internal static class CrewPanels
 
     public static ButtonBroom BroomButton(Transform parent, float height, out GameObject canvasHUD)
     {
-        var canvas = HiddenCanvas("CanvasHUD", parent, height, new Vector2(ButtonSize));
+        var canvas = UiBuild.WorldCanvas("CanvasHUD", parent, height, new Vector2(ButtonSize));
         canvasHUD = canvas.GameObject;
         var face = Disc("ButtonBroom", canvas.Transform, broomBlue);
         UiBuild.Text("Label", face.Transform, "SWEEP", 20f, new Vector2(0.5f), new Vector2(ButtonSize), Vector2.Zero, Color.White, bold: true);
@@ -58,22 +57,10 @@ internal static class CrewPanels
 
     public static Transform ScareSign(Transform parent, float height)
     {
-        var canvas = HiddenCanvas("CanvasScare", parent, height, new Vector2(44f, 56f));
+        var canvas = UiBuild.WorldCanvas("CanvasScare", parent, height, new Vector2(44f, 56f));
         UiBuild.Box("Sign", canvas.Transform, new Vector2(0.5f), new Vector2(44f, 56f), Vector2.Zero, signYellow, 12f);
         UiBuild.Text("Mark", canvas.Transform, "!", 46f, new Vector2(0.5f), new Vector2(44f, 56f), Vector2.Zero, ink, bold: true);
         return canvas.Transform;
-    }
-
-    static Canvas HiddenCanvas(string name, Transform parent, float height, Vector2 size)
-    {
-        var go = new GameObject(name, parent);
-        go.SetActive(false);
-        go.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        go.Transform.LocalScale = new Vector3(UnitSize);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.SizeDelta = size;
-        return canvas;
     }
 
     static Image Disc(string name, Transform canvas, Color color)

@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using Crewfall.Engine.Animation;
-using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Navigation;
 using Crewfall.Engine.Physics;
 using Crewfall.Engine.Rendering;
@@ -151,16 +149,7 @@ public sealed class Crewmate : Behaviour
 
     static Color Shade(Color c) => new(c.R * 0.8f, c.G * 0.8f, c.B * 0.8f, c.A);
 
-    void RandomHat()
-    {
-        var name = Rng.Range(0, HatCount).ToString(CultureInfo.InvariantCulture);
-        foreach (var hat in listHats)
-        {
-            if (hat.Name != name) continue;
-            hat.SetActive(true);
-            return;
-        }
-    }
+    void RandomHat() => CrewHats.ShowRandom(listHats);
 
     void DoTask()
     {

@@ -107,7 +107,7 @@ public static class CrewmateFactory
             bodyRender = figure.BodyRender,
             backPack = figure.BackPack,
             dieObj = dieObj.GameObject,
-            listHats = Hats(figure.HatPoint),
+            listHats = CrewHats.Build(figure.HatPoint),
             radar = Sight(root.Transform, out var sight),
             lightPoint = FigureEffects.CarriedLight(root.Transform),
             mGhost = ghost,
@@ -133,39 +133,5 @@ public static class CrewmateFactory
         sphere.IsTrigger = true;
         sight = go.AddComponent<CrewmateSight>();
         return sphere;
-    }
-
-    /// <summary>
-    /// Nineteen hidden hats named "0" to "18" on the head, drawing the meshes of the game's hat
-    /// pool (catalog order). Without a pool the crewmate goes bare-headed.
-    /// </summary>
-    static List<GameObject> Hats(Transform hatPoint)
-    {
-        var hats = new List<GameObject>(Crewmate.HatCount);
-        if (GameManager.Instance is not { } game) return hats;
-        var count = Math.Min(Crewmate.HatCount, game.listHatObjects.Count);
-        for (var i = 0; i < count; i++)
-        {
-            var hat = Mirror(game.listHatObjects[i], i.ToString(CultureInfo.InvariantCulture), hatPoint);
-            hat.SetActive(false);
-            hats.Add(hat);
-        }
-        return hats;
-    }
-
-    /// <summary>A copy of a pooled model that shares its meshes and materials (hats are never recoloured).</summary>
-    static GameObject Mirror(GameObject source, string name, Transform parent)
-    {
-        var copy = new GameObject(name, parent);
-        copy.Transform.LocalPosition = source.Transform.LocalPosition;
-        copy.Transform.LocalRotation = source.Transform.LocalRotation;
-        copy.Transform.LocalScale = source.Transform.LocalScale;
-        if (source.GetComponent<MeshRenderer>() is { Mesh: { } mesh } renderer) copy.AddComponent<MeshRenderer>().Set(mesh, renderer.SharedMaterials);
-        for (var i = 0; i < source.Transform.ChildCount; i++)
-        {
-            var child = source.Transform.GetChild(i).GameObject;
-            Mirror(child, child.Name, copy.Transform);
-        }
-        return copy;
     }
 }

@@ -55,14 +55,7 @@ public sealed class EjectedPlayer : Behaviour, IEjectedPlayer
             }
             bodyRender.Materials = copies;
         }
-        currentHat = game.GetHat(game.currentHat);
-        if (currentHat is null) return;
-        currentHat.SetActive(true);
-        var t = currentHat.Transform;
-        t.SetParent(hatRoot, keepWorld: false);
-        t.LocalPosition = Vector3.Zero;
-        t.LocalRotation = Quaternion.Identity;
-        t.LocalScale = Vector3.One;
+        currentHat = Attachment.WearSavedHat(game, currentHat, hatRoot);
     }
 
     /// <summary>The hat goes back into the pool and the tumble stops.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Game.Core;
@@ -24,17 +23,7 @@ public sealed partial class Player
             bodyRender.Materials = copies;
         }
 
-        if (currentHat is not null)
-        {
-            currentHat.SetActive(false);
-            game.ReturnHat(currentHat);
-        }
-        currentHat = game.GetHat(game.currentHat);
-        if (currentHat is not null)
-        {
-            currentHat.SetActive(true);
-            Attach(currentHat, hatRoot);
-        }
+        currentHat = Attachment.WearSavedHat(game, currentHat, hatRoot);
 
         if (currentPet is not null)
         {
@@ -44,7 +33,7 @@ public sealed partial class Player
         currentPet = game.GetPet(game.currentPet);
         if (currentPet is not null)
         {
-            Attach(currentPet, petRoot);
+            Attachment.Attach(currentPet, petRoot);
             currentPet.SetActive(true);
             // from here on the pet walks by itself
             currentPet.Transform.SetParent(null, keepWorld: true);
@@ -74,7 +63,7 @@ public sealed partial class Player
                 break;
         }
         if (currentWeapon is null) return;
-        Attach(currentWeapon, weaponRoot);
+        Attachment.Attach(currentWeapon, weaponRoot);
         currentWeapon.SetActive(true);
     }
 
@@ -99,13 +88,4 @@ public sealed partial class Player
     /// <summary>A weapon level outside the pool (a damaged save) leaves the hand empty rather than failing.</summary>
     static GameObject? PoolEntry(List<GameObject> pool, int index, Func<int, GameObject> take) =>
         index >= 0 && index < pool.Count ? take(index) : null;
-
-    static void Attach(GameObject item, Transform? anchor)
-    {
-        var t = item.Transform;
-        t.SetParent(anchor, keepWorld: false);
-        t.LocalPosition = Vector3.Zero;
-        t.LocalRotation = Quaternion.Identity;
-        t.LocalScale = Vector3.One;
-    }
 }

@@ -27,7 +27,9 @@ public static class PlayerBuilder
 
     public const float CapsuleRadius = 0.35f;
 
-    static readonly Color defaultColor = Hex(0xE5373F);
+    /// <summary>The player's colour where no level gives one (the ejection scene wears it too).</summary>
+    public static readonly Color DefaultColor = Hex(0xE5373F);
+
     static readonly Color track = new(0.1f, 0.12f, 0.18f, 0.85f);
     static readonly Color broomFill = Hex(0x3B8BEB);
 
@@ -35,7 +37,7 @@ public static class PlayerBuilder
     {
         var go = new GameObject(ObjectName, parent) { Layer = GameLayers.Player };
         go.Transform.Position = position;
-        var tint = color ?? defaultColor;
+        var tint = color ?? DefaultColor;
 
         var body = go.AddComponent<Rigidbody>();
         body.UseGravity = false;
@@ -94,14 +96,7 @@ public static class PlayerBuilder
 
     static Slider BroomBar(Transform parent, out GameObject canvasObject)
     {
-        canvasObject = new GameObject("CanvasBroomProcess", parent);
-        canvasObject.Transform.LocalPosition = new Vector3(0f, FigureBuilder.Height + 0.45f, 0f);
-        canvasObject.Transform.LocalScale = new Vector3(0.01f);
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.SizeDelta = new Vector2(120f, 22f);
-        var slider = UiBuild.ProgressBar("SliderBroom", canvasObject.Transform, new Vector2(0.5f), new Vector2(120f, 22f), Vector2.Zero, track, broomFill);
-        canvasObject.SetActive(false);
-        return slider;
+        canvasObject = UiBuild.WorldCanvas("CanvasBroomProcess", parent, FigureBuilder.Height + 0.45f, new Vector2(120f, 22f)).GameObject;
+        return UiBuild.ProgressBar("SliderBroom", canvasObject.Transform, new Vector2(0.5f), new Vector2(120f, 22f), Vector2.Zero, track, broomFill);
     }
 }

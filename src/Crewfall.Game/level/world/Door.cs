@@ -2,8 +2,6 @@ using Crewfall.Engine.Animation;
 using Crewfall.Engine.Audio;
 using Crewfall.Engine.Navigation;
 using Crewfall.Engine.Physics;
-using Crewfall.Engine.Rendering;
-using Crewfall.Engine.Scenes;
 using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Level;
@@ -15,14 +13,12 @@ namespace Crewfall.Game.Level;
 /// which stays still while the panels slide. The door belongs to a long-lived room, so each level
 /// sets <see cref="isOpen"/> before the room is shown and the door takes that state when it appears.
 /// </summary>
-public sealed class Door : Behaviour
+public sealed class Door : ButtonZone<ButtonDoor>
 {
     public const string StateOpen = "Open";
     public const string StateClosed = "Closed";
 
     public Animator? mAnimator;
-    public GameObject? uiVentGroup;
-    public ButtonDoor? buttonDoor;
     public bool isOpen = true;
     public AudioSource? doorSound;
 
@@ -32,37 +28,15 @@ public sealed class Door : Behaviour
     /// <summary>What keeps the crew's paths out of the doorway while the door is closed.</summary>
     public NavObstacle? obstacle;
 
-    Action? onClick;
-
-    protected override void Awake() => onClick = OnClickButtonDoor;
-
     protected override void OnEnable()
     {
         // the animator comes first on the object, so its restart is over when the door takes its pose
         mAnimator?.Play(isOpen ? StateOpen : StateClosed, 1f);
         Block(!isOpen);
-        uiVentGroup?.SetActive(false);
-        if (buttonDoor is not null) buttonDoor.OnClick = null;
+        HideVentButton();
     }
 
-    protected override void LateUpdate()
-    {
-        if (uiVentGroup is { ActiveSelf: true } group && Camera.Main is { } camera) group.Transform.Rotation = camera.Transform.Rotation;
-    }
-
-    public void ShowVentButton()
-    {
-        uiVentGroup?.SetActive(true);
-        if (buttonDoor is not null && buttonDoor.OnClick is null) buttonDoor.OnClick = onClick;
-    }
-
-    public void HideVentButton()
-    {
-        uiVentGroup?.SetActive(false);
-        if (buttonDoor is not null) buttonDoor.OnClick = null;
-    }
-
-    public void OnClickButtonDoor()
+    public override void OnClickButtonDoor()
     {
         if (isOpen)
         {

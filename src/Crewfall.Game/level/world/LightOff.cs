@@ -1,8 +1,6 @@
 using Crewfall.Engine.Animation;
 using Crewfall.Engine.Audio;
 using Crewfall.Engine.Physics;
-using Crewfall.Engine.Rendering;
-using Crewfall.Engine.Scenes;
 using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Level;
@@ -13,7 +11,7 @@ namespace Crewfall.Game.Level;
 /// one and registers it, so the lights can always move its lever; a level without a usable switch
 /// hides it.
 /// </summary>
-public sealed class LightOff : Behaviour
+public sealed class LightOff : ButtonZone<ButtonLightOff>
 {
     /// <summary>Name of the lights-on trigger and of the state it leads to.</summary>
     public const string StateOn = "On";
@@ -21,17 +19,11 @@ public sealed class LightOff : Behaviour
     /// <summary>Name of the lights-off trigger and of the state it leads to.</summary>
     public const string StateOff = "Off";
 
-    public GameObject? uiVentGroup;
-    public ButtonLightOff? buttonDoor;
     public Collider? mCollider;
     public Animator? mAnimator;
 
     /// <summary>The click of the lever.</summary>
     public AudioSource? switchSound;
-
-    Action? onClick;
-
-    protected override void Awake() => onClick = OnClickButtonDoor;
 
     protected override void Start()
     {
@@ -45,25 +37,8 @@ public sealed class LightOff : Behaviour
         if (level is { hasLightOff: false }) GameObject.SetActive(false);
     }
 
-    protected override void LateUpdate()
-    {
-        if (uiVentGroup is { ActiveSelf: true } group && Camera.Main is { } camera) group.Transform.Rotation = camera.Transform.Rotation;
-    }
-
-    public void ShowVentButton()
-    {
-        uiVentGroup?.SetActive(true);
-        if (buttonDoor is not null && buttonDoor.OnClick is null) buttonDoor.OnClick = onClick;
-    }
-
-    public void HideVentButton()
-    {
-        uiVentGroup?.SetActive(false);
-        if (buttonDoor is not null) buttonDoor.OnClick = null;
-    }
-
     /// <summary>Lights off for <see cref="Constant.TIME_OFF_ELECTRIC"/> seconds; nothing while they are off already.</summary>
-    public void OnClickButtonDoor()
+    public override void OnClickButtonDoor()
     {
         if (GameManager.Instance is not { isLightOff: false } game) return;
         switchSound?.Play();
