@@ -1,6 +1,6 @@
-using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Storage;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level.Layout;
 using Crewfall.Game.Services;
@@ -36,13 +36,8 @@ internal static class GameRootBuilder
         var game = new GameManager
         {
             StartSceneOverride = config.StartScene,
-            skyboxLightOn = new SkyMaterial("SkyLightOn"),
-            skyboxLightOff = new SkyMaterial("SkyLightOff")
-            {
-                TopColor = Color.FromHex(0x060A22),
-                HorizonColor = Color.FromHex(0x17204A),
-                AmbientColor = new Color(0.1f, 0.12f, 0.22f),
-            },
+            skyboxLightOn = LevelSkies.LightsOn(),
+            skyboxLightOff = LevelSkies.LightsOff(),
         };
         new GameObject("GameManager", parent).AddComponent(game);
         ItemPools.Build(game, parent, Catalog(catalog.hatData), Catalog(catalog.skinData), Catalog(catalog.petData));

@@ -12,26 +12,23 @@ namespace Crewfall.Game.Scenes;
 
 /// <summary>
 /// Builds the scene "Level_N" from the level's data: the doors and plugs of the long-lived rooms,
-/// the camera and the sun, the controls canvas with the joystick, the HUD, the player, the crew
+/// the follow camera (<see cref="LevelCameraBuilder"/>) and the sun, the controls canvas with the joystick, the HUD, the player, the crew
 /// with their task points and the bodies lying there, the lights-off switch, and last the level
 /// manager, so that the player, the crew and the switch have registered with the game manager
 /// before its first frame runs. The rooms themselves are placed by the level manager.
 /// </summary>
 internal static class LevelSceneBuilder
 {
-    public const string CameraName = "Main Camera";
-
-    /// <summary>Follow camera: above and behind the player, looking down towards +Z.</summary>
-    public const float CameraHeight = 9f;
-
-    public const float CameraDistance = 7f;
-
-    public const float CameraAngle = 52f;
-
     const int ControlsSortOrder = 5;
 
+    /// <summary>
+    /// A warm sun that, with the sky's ambient, lights a floor at about its own colour: brighter,
+    /// and the soft floor colours wash out to white.
+    /// </summary>
+    const float SunIntensity = 0.72f;
+
     static readonly Vector3 sunAngles = new(50f, -30f, 0f);
-    static readonly Color sunColor = Color.FromHex(0xFFF4E0);
+    static readonly Color sunColor = Color.FromHex(0xFFF1DC);
 
     /// <summary>The builder the scene table registers under "Level_" + <paramref name="number"/>.</summary>
     public static Action<Scene> For(int number) => _ => Build(LevelCatalog.Default, number);
@@ -40,7 +37,7 @@ internal static class LevelSceneBuilder
     {
         var data = catalog.GetLevel(number);
         if (GameManager.Instance is { } game) FitRooms(game, data);
-        AddCamera();
+        LevelCameraBuilder.Build(null);
         AddSun();
         var joystick = AddControls();
         // the rating popup becomes its first child once the popup is part of the level
@@ -81,13 +78,6 @@ internal static class LevelSceneBuilder
         return index >= 0 && index < game.listRoom.Count ? game.listRoom[index]?.GetComponent<RoomFittings>() : null;
     }
 
-    static void AddCamera()
-    {
-        var go = new GameObject(CameraName) { Tag = Camera.MainCameraTag };
-        go.AddComponent<Camera>();
-        go.AddComponent(new CameraControl { height = CameraHeight, distance = CameraDistance, angle = CameraAngle });
-    }
-
     static void AddSun()
     {
         var go = new GameObject(GameManager.DirectionalLightName);
@@ -95,6 +85,7 @@ internal static class LevelSceneBuilder
         var sun = go.AddComponent<Light>();
         sun.Type = LightType.Directional;
         sun.Color = sunColor;
+        sun.Intensity = SunIntensity;
     }
 
     static FloatingJoystick AddControls()

@@ -32,6 +32,22 @@ public sealed class FigureTests : IDisposable
         Assert.NotNull(figure.Shadow);
     }
 
+    [Fact]
+    public void Only_the_figure_built_with_the_marker_wears_the_ring_and_it_still_fits_the_budget_with_a_hat()
+    {
+        var crewmate = Build();
+        var player = FigureBuilder.Build(new GameObject("Player").Transform, Engine.Rendering.Color.FromHex(0xE5373F), new FigureOptions { Marker = true });
+        var hat = HatModels.Build("Crown", "0", player.HatPoint);
+        var hatVertices = hat.GetComponent<Engine.Rendering.MeshRenderer>()!.Mesh!.VertexCount;
+
+        Assert.Null(crewmate.Root.Transform.Find("Body/Marker"));
+        var ring = player.Root.Transform.Find("Body/Marker");
+        Assert.NotNull(ring);
+        // it lies on the floor under the feet, and goes down a vent with the body
+        Assert.Equal(0f, ring.Position.Y, 0.05f);
+        Assert.True(player.VertexCount + hatVertices < 1500, $"{player.VertexCount} + {hatVertices} vertices");
+    }
+
     [Theory]
     [InlineData(FigureMotion.Level, "Speed,Attack,AttackGun,VentDown,VentUp,Surprise,Die,Broom", "Attack,AttackGun")]
     [InlineData(FigureMotion.Bonus, "Speed,AttackFruit", "Hand,AttackFruit")]

@@ -7,10 +7,11 @@ using static Crewfall.Game.Art.ArtKit;
 namespace Crewfall.Game.Art;
 
 /// <summary>
-/// The crewmate figure every character wears: a rounded bean with a glass visor, a backpack, arm
-/// stubs and a belt, short legs, a hand that holds the weapon and a soft shadow. About 700
-/// vertices, so a hat and a weapon still keep it under 1,500. It stands on its parent's origin and
-/// looks along the parent's +Z.
+/// The crewmate figure every character wears: a rounded bean with a framed glass visor tilted up
+/// towards the level camera, a backpack, arm stubs and a belt, short legs, a hand that holds the
+/// weapon, a soft shadow and, for the player, a bright ring round the feet. About 720 vertices
+/// (the ring adds 200), so a hat and a weapon still keep it under 1,500. It stands on its parent's origin and looks
+/// along the parent's +Z.
 /// </summary>
 public static class FigureBuilder
 {
@@ -26,7 +27,14 @@ public static class FigureBuilder
     const float HipHeight = 0.32f;
     const float HipSpread = 0.17f;
 
-    static readonly Color glass = Hex(0x9BE3FF);
+    /// <summary>Sides of the bean and of the belt that hugs it.</summary>
+    const int BeanSides = 14;
+
+    /// <summary>The visor leans back so its glass catches the eye of a camera that looks down on the figure.</summary>
+    const float VisorTilt = -14f;
+
+    static readonly Color glass = Hex(0x8FDCFF);
+    static readonly Color visorFrame = new(0.3f, 0.34f, 0.42f);
     static readonly Color boots = Hex(0x3A3F4B);
     static readonly Color glove = Hex(0xF4F4F0);
 
@@ -40,7 +48,7 @@ public static class FigureBuilder
         body.Transform.LocalPosition = V(0, BodyLift, 0);
         var bodyRender = body.GetComponent<MeshRenderer>()!;
 
-        var visor = Model("Visor", body.Transform, VisorMesh(), new Material("Glass", glass) { Emission = glass * 0.25f }, new Material("Shine", Color.White) { Unlit = true });
+        var visor = Model("Visor", body.Transform, VisorMesh(), new Material("Glass", glass) { Emission = glass * 0.12f }, new Material("Shine", Color.White) { Unlit = true });
         var backPack = Model("BackPack", body.Transform, BackPackMesh(), new Material("BackPack", color));
 
         var hatPoint = new GameObject("HatPoint", body.Transform).Transform;
@@ -53,6 +61,8 @@ public static class FigureBuilder
         petPoint.LocalPosition = V(-0.55f, 0, -0.75f);
 
         var (handAnimator, weaponPoint) = Hand(body.Transform, parent.GameObject, options);
+        // under the body, so it goes down the vent with it
+        if (options.Marker) FigureEffects.MarkerRing(body.Transform, -BodyLift);
 
         var bodyAnimator = root.AddComponent<Animator>();
         bodyAnimator.Controller = FigureAnimations.Body(options.Motion);
@@ -105,21 +115,24 @@ public static class FigureBuilder
             new(0f, 0f), new(0.22f, 0.02f), new(0.34f, 0.08f), new(0.40f, 0.2f), new(BodyRadius, 0.35f),
             new(BodyRadius, 0.55f), new(0.40f, 0.70f), new(0.34f, 0.84f), new(0.22f, 0.95f), new(0f, 1f),
         ];
-        b.AddLathe(profile, 12);
+        b.AddLathe(profile, BeanSides);
         b.Part = 1;
         // as many sides as the shell, so the band hugs it without corners poking through
-        b.Place(V(0, 0.3f, 0)).AddCylinder(0.424f, 0.07f, 12, caps: false);
+        b.Place(V(0, 0.3f, 0)).AddCylinder(0.424f, 0.07f, BeanSides, caps: false);
         for (var side = -1; side <= 1; side += 2)
             b.Place(V(side * 0.42f, 0.45f, 0.02f), default, V(0.8f, 1.2f, 1f)).AddSphere(0.11f, 8, 4);
         return b.ToMesh("Bean");
     }
 
+    /// <summary>Part 0: the glass in a dark frame (vertex colours under the glass colour); part 1: the shine.</summary>
     static Mesh VisorMesh()
     {
         var b = new MeshBuilder();
-        b.Place(V(0, 0.62f, 0.355f), V(0, 0, 90), V(1f, 1f, 0.8f)).AddCapsule(0.125f, 0.5f, 10, 2);
+        b.Paint(visorFrame, V(0, 0.615f, 0.33f), V(VisorTilt, 0, 90), V(1f, 1f, 0.55f)).AddCapsule(0.155f, 0.6f, 10, 2);
+        b.Paint(Color.White, V(0, 0.625f, 0.37f), V(VisorTilt, 0, 90), V(1f, 1f, 0.7f)).AddCapsule(0.13f, 0.54f, 10, 2);
         b.Part = 1;
-        b.Place(V(-0.1f, 0.675f, 0.45f), V(0, 0, 8)).AddBox(V(0.13f, 0.035f, 0.01f));
+        b.Place(V(-0.11f, 0.69f, 0.455f), V(VisorTilt, 0, 8)).AddBox(V(0.15f, 0.04f, 0.012f));
+        b.Place(V(0.07f, 0.695f, 0.458f), V(VisorTilt, 0, 8)).AddBox(V(0.04f, 0.035f, 0.012f));
         return b.ToMesh("Visor");
     }
 

@@ -8,15 +8,20 @@ namespace Crewfall.Game.Art;
 
 /// <summary>
 /// Small effect objects of the player: the dust trail while walking, the sweeping dust, the brooms,
-/// the sparkle of a picked-up key and the warm light carried in the dark. Each is built hidden;
-/// the looping ones move by an animator of their own.
+/// the sparkle of a picked-up key, the warm light carried in the dark and the ring that marks the
+/// player among the crew. All but the ring are built hidden; the looping ones move by an animator
+/// of their own.
 /// </summary>
 public static class FigureEffects
 {
+    const float MarkerRadius = 0.62f;
+
     static readonly Color dust = new(0.93f, 0.9f, 0.84f, 0.55f);
     static readonly Color sparkle = Hex(0xFFD84A);
     static readonly Color straw = Hex(0xE8C15A);
     static readonly Color stick = Hex(0x8B5A2B);
+    static readonly Color marker = Hex(0xFFD23F);
+    static readonly Color markerEdge = Hex(0x2B2150);
 
     static readonly Dictionary<string, AnimatorController> cache = [];
 
@@ -87,6 +92,21 @@ public static class FigureEffects
         return go;
     }
 
+    /// <summary>
+    /// A gold ring with a dark edge lying on the floor round the feet: it reads on every floor
+    /// colour and, unlit, in the dark too. <paramref name="floor"/> is the floor's height in the
+    /// parent's space.
+    /// </summary>
+    public static GameObject MarkerRing(Transform parent, float floor)
+    {
+        var b = new MeshBuilder();
+        b.Paint(markerEdge, Vector3.Zero, default, V(1f, 0.12f, 1f)).AddRing(MarkerRadius, 0.095f, 24, 3);
+        b.Paint(marker, V(0, 0.012f, 0), default, V(1f, 0.12f, 1f)).AddRing(MarkerRadius, 0.06f, 24, 3);
+        var go = Model("Marker", parent, b.ToMesh("Marker"), new Material("Marker", Color.White) { Unlit = true });
+        go.Transform.LocalPosition = V(0, floor + 0.02f, 0);
+        return go;
+    }
+
     /// <summary>The small warm light a figure carries while the lights are off.</summary>
     public static GameObject CarriedLight(Transform parent)
     {
@@ -94,9 +114,10 @@ public static class FigureEffects
         go.Transform.LocalPosition = V(0, 1.6f, 0);
         var light = go.AddComponent<Light>();
         light.Type = LightType.Point;
-        light.Color = Hex(0xFFD8A0);
-        light.Intensity = 1.4f;
-        light.Range = 3.5f;
+        // a lamp's warm orange against the blue dark
+        light.Color = Hex(0xFFC483);
+        light.Intensity = 1.5f;
+        light.Range = 3.2f;
         go.SetActive(false);
         return go;
     }

@@ -17,6 +17,9 @@ public sealed record FigureOptions
     /// <summary>A soft round shadow on the floor under the figure.</summary>
     public bool Shadow { get; init; } = true;
 
+    /// <summary>A bright ring on the floor round the feet, so the player stands out from the crew.</summary>
+    public bool Marker { get; init; }
+
     /// <summary>Name of the object that carries the body animator.</summary>
     public string Name { get; init; } = "Figure";
 }

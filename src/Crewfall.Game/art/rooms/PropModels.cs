@@ -7,8 +7,9 @@ namespace Crewfall.Game.Art;
 
 /// <summary>
 /// The furniture that says what a room is, drawn inside each prop's bounding box from a few
-/// primitives: a body in the prop's colour and one or two details (screens, lids, bands, legs)
-/// that make its silhouette read from above. Types the table does not know get a plain block.
+/// primitives: a body in the prop's colour and one or two details (screens, lids, bands, legs,
+/// stools) that make its silhouette read from above. Screens and indicator lights glow, so a
+/// dark room still shows its machines. Types the table does not know get a plain block.
 /// </summary>
 internal static class PropModels
 {
@@ -22,6 +23,8 @@ internal static class PropModels
     static readonly Color leaf = Hex(0x16A34A);
     static readonly Color warn = Hex(0xFACC15);
     static readonly Color red = Hex(0xEF4444);
+    static readonly Color stool = Hex(0xF97316);
+    static readonly Color tray = Hex(0xFB7185);
 
     public static void Draw(MeshBuilder builder, PropInfo prop)
     {
@@ -72,11 +75,17 @@ internal static class PropModels
 
     // The front of a prop is the side facing -Z in its frame.
 
+    /// <summary>A serving counter: cupboard doors along the front, a pale worktop with trays and a pot on it.</summary>
     static void Counter(PropSketch s, Vector3 size, Color c)
     {
         var h = size * 0.5f;
         s.Box(c, V(0, -0.06f, 0), size - V(0.1f, 0.12f, 0.1f));
-        s.Box(c * 1.2f, V(0, h.Y - 0.06f, 0), V(size.X, 0.12f, size.Z));
+        s.Box(c * 1.25f, V(0, h.Y - 0.06f, 0), V(size.X, 0.12f, size.Z));
+        var front = -h.Z + 0.04f;
+        for (var i = 1; i < 3; i++) s.Box(c * 0.7f, V(-h.X + size.X * i / 3f, -0.08f, front), V(0.04f, size.Y * 0.7f, 0.02f));
+        s.Box(tray, V(-h.X * 0.55f, h.Y + 0.02f, 0), V(0.5f, 0.04f, size.Z * 0.6f));
+        s.Box(Hex(0x38BDF8), V(-h.X * 0.05f, h.Y + 0.02f, 0), V(0.5f, 0.04f, size.Z * 0.6f));
+        s.Cylinder(steelDark, V(h.X * 0.6f, h.Y + 0.1f, 0), 0.16f, 0.2f, 6);
     }
 
     static void Dispenser(PropSketch s, Vector3 size, Color c)
@@ -84,16 +93,28 @@ internal static class PropModels
         var h = size * 0.5f;
         s.Box(c, Vector3.Zero, size);
         s.Box(screenDark, V(0, h.Y * 0.3f, -h.Z), V(size.X * 0.7f, size.Y * 0.35f, 0.04f));
+        s.Glow(screen, V(0, h.Y * 0.3f, -h.Z - 0.01f), V(size.X * 0.55f, size.Y * 0.22f, 0.03f));
         s.Box(metal, V(0, -h.Y * 0.35f, -h.Z - 0.08f), V(size.X * 0.6f, 0.06f, 0.16f));
     }
 
+    /// <summary>
+    /// A round cafeteria table: a thick top with a darker edge round a paler inlay, so it reads as
+    /// a table and not a disc on the floor, one stem under it (no foot: the top hides it), and
+    /// three stools round it.
+    /// </summary>
     static void Table(PropSketch s, Vector3 size, Color c)
     {
         var h = size * 0.5f;
-        var r = h.X;
-        s.Cylinder(c, V(0, h.Y - 0.04f, 0), r, 0.08f, 12);
-        s.Cylinder(metal, Vector3.Zero, r * 0.12f, size.Y - 0.08f, 6);
-        s.Cylinder(steelDark, V(0, -h.Y + 0.03f, 0), r * 0.4f, 0.06f, 8);
+        var top = h.X * 0.8f;
+        s.Cylinder(c * 0.68f, V(0, h.Y - 0.06f, 0), top, 0.12f, 12);
+        s.Cylinder(c, V(0, h.Y + 0.005f, 0), top - 0.08f, 0.01f, 12);
+        s.Cylinder(metal, V(0, -0.06f, 0), 0.08f, size.Y - 0.12f, 6, caps: false);
+        for (var i = 0; i < 3; i++)
+        {
+            // a third of a turn apart, none straight in front of the camera
+            var a = MathF.Tau * (i / 3f + 1f / 12f);
+            s.Cylinder(stool, V(MathF.Cos(a) * (top + 0.12f), -h.Y + 0.22f, MathF.Sin(a) * (top + 0.12f)), 0.17f, 0.12f, 7);
+        }
     }
 
     static void Sink(PropSketch s, Vector3 size, Color c)
@@ -118,7 +139,7 @@ internal static class PropModels
         var r = h.X;
         s.Cylinder(steelDark, V(0, -h.Y + 0.15f, 0), r, 0.3f, 12);
         s.Cylinder(c, V(0, 0.05f, 0), r * 0.7f, size.Y - 0.5f, 12);
-        s.Put(c * 1.25f, V(0, 0.1f, 0)).AddRing(r * 0.78f, 0.08f, 12, 4);
+        s.GlowRing(c * 1.25f, V(0, 0.1f, 0), r * 0.78f, 0.08f, 12);
         s.Put(Hex(0xE0F2FE), V(0, h.Y - 0.2f, 0), scale: V(1f, 0.6f, 1f)).AddSphere(r * 0.55f, 10, 4);
     }
 
@@ -126,8 +147,8 @@ internal static class PropModels
     {
         var h = size * 0.5f;
         s.Box(c, V(0, -0.1f, 0), size - V(0f, 0.2f, 0f));
-        s.Put(screen, V(0, h.Y - 0.12f, -h.Z * 0.2f), V(-25f, 0, 0)).AddBox(V(size.X * 0.85f, 0.04f, size.Z * 0.7f));
-        for (var i = -1; i <= 1; i++) s.Box(i == 0 ? red : warn, V(i * size.X * 0.25f, h.Y - 0.2f, -h.Z + 0.06f), V(0.12f, 0.05f, 0.08f));
+        s.Glow(screen, V(0, h.Y - 0.12f, -h.Z * 0.2f), V(size.X * 0.85f, 0.04f, size.Z * 0.7f), V(-25f, 0, 0));
+        for (var i = -1; i <= 1; i++) s.Glow(i == 0 ? red : warn, V(i * size.X * 0.25f, h.Y - 0.2f, -h.Z + 0.06f), V(0.12f, 0.05f, 0.08f));
     }
 
     static void Pump(PropSketch s, Vector3 size, Color c)
@@ -135,7 +156,7 @@ internal static class PropModels
         var h = size * 0.5f;
         s.Box(c, V(0, -h.Y * 0.3f, 0), V(size.X, size.Y * 0.7f, size.Z));
         s.Cylinder(metal, V(0, h.Y * 0.7f, 0), MathF.Min(h.X, h.Z) * 0.7f, size.Y * 0.3f, 8);
-        s.Box(Hex(0x38BDF8), V(0, -h.Y * 0.2f, -h.Z), V(size.X * 0.5f, 0.15f, 0.04f));
+        s.Glow(Hex(0x38BDF8), V(0, -h.Y * 0.2f, -h.Z), V(size.X * 0.5f, 0.15f, 0.04f));
     }
 
     static void Tank(PropSketch s, Vector3 size, Color c)
@@ -153,8 +174,11 @@ internal static class PropModels
         var h = size * 0.5f;
         s.Box(c, V(0, 0, 0.2f), V(size.X, size.Y, size.Z - 0.4f));
         s.Box(steelDark, V(0, h.Y * 0.2f, 0.2f), V(size.X + 0.04f, 0.2f, size.Z * 0.6f));
+        // cooling fins across the top and a hazard band at the back
+        for (var i = -1; i <= 1; i++) s.Box(steelDark, V(0, h.Y + 0.03f, 0.2f + i * size.Z * 0.18f), V(size.X * 0.8f, 0.06f, 0.14f));
+        s.Box(warn, V(0, h.Y * 0.2f, h.Z - 0.02f), V(size.X + 0.04f, 0.2f, 0.04f));
         s.Put(metal, V(0, 0, -h.Z + 0.25f), V(90, 0, 0)).AddCylinder(MathF.Min(h.X, h.Y) * 0.8f, 0.5f, 10);
-        s.Put(Hex(0xFDBA74), V(0, 0, -h.Z - 0.01f), V(90, 0, 0)).AddCylinder(MathF.Min(h.X, h.Y) * 0.5f, 0.04f, 10);
+        s.GlowCylinder(Hex(0xFDBA74), V(0, 0, -h.Z - 0.01f), V(90, 0, 0), MathF.Min(h.X, h.Y) * 0.5f, 0.04f, 10);
     }
 
     static void FuelPump(PropSketch s, Vector3 size, Color c)
@@ -162,6 +186,7 @@ internal static class PropModels
         var h = size * 0.5f;
         s.Box(c, Vector3.Zero, size);
         s.Box(screenDark, V(0, h.Y * 0.45f, -h.Z), V(size.X * 0.6f, size.Y * 0.2f, 0.04f));
+        s.Glow(Hex(0xFDBA74), V(0, h.Y * 0.45f, -h.Z - 0.01f), V(size.X * 0.45f, size.Y * 0.12f, 0.03f));
         s.Put(Hex(0x1F2937), V(h.X + 0.04f, 0, 0)).AddCylinder(0.05f, size.Y * 0.7f, 6);
     }
 
@@ -181,6 +206,9 @@ internal static class PropModels
     {
         var h = size * 0.5f;
         s.Box(c * 0.8f, V(h.X - 0.05f, 0, 0), V(0.1f, size.Y, size.Z));
+        // end boards hold the shelves up
+        s.Box(c * 0.7f, V(0, 0, -h.Z + 0.04f), V(size.X, size.Y, 0.08f));
+        s.Box(c * 0.7f, V(0, 0, h.Z - 0.04f), V(size.X, size.Y, 0.08f));
         for (var i = 0; i < 3; i++)
         {
             var y = -h.Y + 0.1f + i * (size.Y - 0.2f) / 2f;
@@ -217,7 +245,9 @@ internal static class PropModels
     static void Cabinet(PropSketch s, Vector3 size, Color c, string type)
     {
         var h = size * 0.5f;
-        s.Box(c, Vector3.Zero, size);
+        s.Box(c, V(0, -0.03f, 0), size - V(0f, 0.06f, 0f));
+        // a paler lid gives the box an edge seen from above
+        s.Box(c * 1.2f, V(0, h.Y - 0.03f, 0), V(size.X + 0.02f, 0.06f, size.Z + 0.02f));
         var front = -h.Z - 0.01f;
         if (type == "medicine_cabinet")
         {
@@ -240,8 +270,8 @@ internal static class PropModels
         var h = size * 0.5f;
         s.Box(steelDark, V(0, -0.05f, 0), V(size.X * 0.8f, size.Y - 0.1f, size.Z * 0.7f));
         s.Box(c, V(0, h.Y - 0.05f, 0), V(size.X, 0.1f, size.Z));
-        s.Box(Hex(0xBAE6FD), V(-size.X * 0.15f, h.Y + 0.005f, 0.1f), V(size.X * 0.3f, 0.01f, size.Z * 0.35f));
-        s.Box(Hex(0x22C55E), V(size.X * 0.2f, h.Y + 0.005f, -0.15f), V(size.X * 0.25f, 0.01f, size.Z * 0.3f));
+        s.Glow(Hex(0xBAE6FD), V(-size.X * 0.15f, h.Y + 0.005f, 0.1f), V(size.X * 0.3f, 0.01f, size.Z * 0.35f));
+        s.Glow(Hex(0x22C55E), V(size.X * 0.2f, h.Y + 0.005f, -0.15f), V(size.X * 0.25f, 0.01f, size.Z * 0.3f));
     }
 
     static void Desk(PropSketch s, Vector3 size, Color c)
@@ -251,7 +281,7 @@ internal static class PropModels
         s.Box(c * 0.8f, V(-h.X + 0.1f, -0.04f, 0), V(0.08f, size.Y - 0.08f, size.Z * 0.9f));
         s.Box(c * 0.8f, V(h.X - 0.1f, -0.04f, 0), V(0.08f, size.Y - 0.08f, size.Z * 0.9f));
         s.Box(screenDark, V(0, h.Y + 0.22f, h.Z * 0.4f), V(size.X * 0.35f, 0.36f, 0.05f));
-        s.Box(screen, V(0, h.Y + 0.22f, h.Z * 0.4f - 0.03f), V(size.X * 0.3f, 0.28f, 0.01f));
+        s.Glow(screen, V(0, h.Y + 0.22f, h.Z * 0.4f - 0.03f), V(size.X * 0.3f, 0.28f, 0.01f));
     }
 
     static void Plant(PropSketch s, Vector3 size, Color c)
@@ -266,8 +296,8 @@ internal static class PropModels
     {
         var h = size * 0.5f;
         s.Box(c, Vector3.Zero, size);
-        s.Box(screen, V(0, h.Y * 0.3f, -h.Z - 0.01f), V(size.X * 0.7f, size.Y * 0.35f, 0.02f));
-        s.Box(warn, V(0, -h.Y * 0.3f, -h.Z - 0.01f), V(size.X * 0.3f, 0.06f, 0.02f));
+        s.Glow(screen, V(0, h.Y * 0.3f, -h.Z - 0.01f), V(size.X * 0.7f, size.Y * 0.35f, 0.02f));
+        s.Glow(warn, V(0, -h.Y * 0.3f, -h.Z - 0.01f), V(size.X * 0.3f, 0.06f, 0.02f));
     }
 
     static void Bed(PropSketch s, Vector3 size, Color c)
@@ -283,7 +313,7 @@ internal static class PropModels
     {
         var h = size * 0.5f;
         s.Cylinder(c, Vector3.Zero, h.X, size.Y, 12);
-        s.Put(white, V(0, h.Y, 0)).AddRing(h.X * 0.7f, 0.03f, 12, 3);
+        s.GlowRing(white, V(0, h.Y, 0), h.X * 0.7f, 0.03f, 12);
     }
 
     static void Monitor(PropSketch s, Vector3 size, Color c)
@@ -291,7 +321,7 @@ internal static class PropModels
         var h = size * 0.5f;
         s.Box(metal, V(0, -h.Y * 0.5f, 0), V(size.X * 0.4f, size.Y * 0.5f, size.Z * 0.6f));
         s.Box(c, V(0, h.Y * 0.4f, 0), V(size.X, size.Y * 0.55f, size.Z * 0.4f));
-        s.Put(Hex(0x34D399), V(0, h.Y * 0.4f, -size.Z * 0.2f - 0.01f)).AddBox(V(size.X * 0.8f, size.Y * 0.4f, 0.02f));
+        s.Glow(Hex(0x34D399), V(0, h.Y * 0.4f, -size.Z * 0.2f - 0.01f), V(size.X * 0.8f, size.Y * 0.4f, 0.02f));
     }
 
     static void Breaker(PropSketch s, Vector3 size, Color c)
@@ -306,7 +336,7 @@ internal static class PropModels
         for (var i = -1; i <= 1; i++)
         {
             var offset = alongX ? V(i * size.X * 0.22f, 0.1f, -0.03f) : V(-0.03f, 0.1f, i * size.Z * 0.22f);
-            s.Box(i == 0 ? red : white, front + offset, V(0.1f, 0.2f, 0.1f));
+            s.Glow(i == 0 ? red : white, front + offset, V(0.1f, 0.2f, 0.1f));
         }
     }
 
@@ -338,7 +368,7 @@ internal static class PropModels
     {
         var h = size * 0.5f;
         s.Cylinder(steelDark, V(0, -h.Y * 0.4f, 0), h.X * 0.8f, size.Y * 0.2f, Round);
-        s.Put(c, V(0, 0.1f, 0)).AddRing(h.X * 0.75f, 0.04f, 12, 3);
+        s.GlowRing(c, V(0, 0.1f, 0), h.X * 0.75f, 0.04f, 12);
         s.Put(Hex(0xFDE68A), V(0, 0.15f, 0)).AddSphere(h.X * 0.25f, 8, 4);
         s.Put(Hex(0xC4B5FD), V(h.X * 0.5f, 0.15f, 0)).AddSphere(h.X * 0.1f, 6, 3);
     }

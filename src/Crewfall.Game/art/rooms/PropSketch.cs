@@ -31,6 +31,35 @@ internal readonly struct PropSketch(MeshBuilder builder, Matrix4x4 frame)
 
     public void Box(Color color, Vector3 position, Vector3 size) => Put(color, position).AddBox(size);
 
-    public void Cylinder(Color color, Vector3 position, float radius, float height, int segments = 10) =>
-        Put(color, position).AddCylinder(radius, height, segments);
+    public void Cylinder(Color color, Vector3 position, float radius, float height, int segments = 10, bool caps = true) =>
+        Put(color, position).AddCylinder(radius, height, segments, caps);
+
+    // Screens and indicator lights go into the room's unlit part, so they keep their colour when the lights go off.
+
+    /// <summary>A box that shines by itself: a screen, an indicator light.</summary>
+    public void Glow(Color color, Vector3 position, Vector3 size, Vector3 euler = default)
+    {
+        PutGlow(color, position, euler).AddBox(size);
+        builder.Part = 0;
+    }
+
+    /// <summary>A shining disc or drum: an exhaust, a lamp.</summary>
+    public void GlowCylinder(Color color, Vector3 position, Vector3 euler, float radius, float height, int segments)
+    {
+        PutGlow(color, position, euler).AddCylinder(radius, height, segments);
+        builder.Part = 0;
+    }
+
+    /// <summary>A shining ring lying flat: a core's band, a pad's edge.</summary>
+    public void GlowRing(Color color, Vector3 position, float radius, float thickness, int segments)
+    {
+        PutGlow(color, position, default).AddRing(radius, thickness, segments, 3);
+        builder.Part = 0;
+    }
+
+    MeshBuilder PutGlow(Color color, Vector3 position, Vector3 euler)
+    {
+        builder.Part = ArtKit.GlowPart;
+        return Put(color, position, euler);
+    }
 }

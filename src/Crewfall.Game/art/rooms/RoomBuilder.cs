@@ -39,7 +39,7 @@ public static class RoomBuilder
         ArgumentNullException.ThrowIfNull(module);
         var room = new GameObject("Room " + module.index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + module.name, parent);
         room.SetActive(false);
-        Model("Shell", room.Transform, RoomModels.Shell(module), Painted(module.name));
+        Shell(module, room.Transform);
         Floors(module, room.Transform);
         Walls(module, room.Transform);
         Props(module, room.Transform);
@@ -62,6 +62,14 @@ public static class RoomBuilder
             fittings.keyPoints.Add(point);
         }
         return room;
+    }
+
+    /// <summary>The drawn room; its screens and lights, where it has any, are unlit so they shine on in the dark.</summary>
+    static void Shell(RoomModule module, Transform room)
+    {
+        var mesh = RoomModels.Shell(module);
+        if (mesh.PartCount > GlowPart) Model("Shell", room, mesh, Painted(module.name), new Material(module.name + " lights", Color.White) { Unlit = true });
+        else Model("Shell", room, mesh, Painted(module.name));
     }
 
     static void Floors(RoomModule module, Transform room)

@@ -7,13 +7,23 @@ namespace Crewfall.Game.Art;
 
 /// <summary>
 /// The meshes of a room module, in its own coordinates: a tiled floor in the room's two floor
-/// colours, walls a shade darker with a light top edge, and the furniture, all in one mesh; and
-/// the wall piece that closes a doorway a level leaves unconnected.
+/// colours, walls a shade darker with a light top edge (drawn lower than they stand, so a figure
+/// by a wall still shows over it), and the furniture, all in one mesh (part 0
+/// lit, part <see cref="ArtKit.GlowPart"/> the screens and lights that shine by themselves); and the
+/// wall piece that closes a doorway a level leaves unconnected.
 /// </summary>
 internal static class RoomModels
 {
+
     /// <summary>Height of the light band along the top of every wall.</summary>
     public const float CapHeight = 0.08f;
+
+    /// <summary>
+    /// Walls, doors and plugs are drawn this high, whatever the height their colliders stand: the
+    /// camera looks down over the player's back, and a wall of full height in front of a figure
+    /// would hide it all but its head.
+    /// </summary>
+    public const float DrawnWallHeight = 1.2f;
 
     const float TileLift = 0.004f;
     const float Grout = 0.04f;
@@ -63,8 +73,8 @@ internal static class RoomModels
 
     static void Wall(MeshBuilder b, WallBox piece, Color wall, Color top)
     {
-        var size = piece.size;
-        var bottom = piece.center.Y - size.Y * 0.5f;
+        var size = piece.size with { Y = MathF.Min(piece.size.Y, DrawnWallHeight) };
+        var bottom = piece.center.Y - piece.size.Y * 0.5f;
         var body = size.Y - CapHeight;
         b.Paint(wall, piece.center with { Y = bottom + body * 0.5f }).AddBox(size with { Y = body });
         b.Paint(top, piece.center with { Y = bottom + body + CapHeight * 0.5f }).AddBox(size with { Y = CapHeight });

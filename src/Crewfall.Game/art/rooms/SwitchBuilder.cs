@@ -32,7 +32,8 @@ public static class SwitchBuilder
         go.SetActive(false);
         go.Transform.Position = position;
         go.Transform.Rotation = MathUtil.Euler(0f, rotY, 0f);
-        SwitchModel.Build(go.Transform);
+        // the plate's top stays a little under the top of the drawn wall
+        SwitchModel.Build(go.Transform, MathF.Max(0f, position.Y + SwitchModel.HalfHeight - (RoomModels.DrawnWallHeight - 0.12f)));
         var animator = go.AddComponent<Animator>();
         animator.Controller = LeverController();
         var audio = go.AddComponent<AudioSource>();

@@ -6,7 +6,8 @@ namespace Crewfall.Game.Art;
 
 /// <summary>
 /// The lights-off switch on a wall, facing +Z (into the room): a plate with a warning stripe and
-/// a lever that points up with the lights on and down with them off.
+/// a lever that points up with the lights on and down with them off. <c>drop</c> lowers both, so
+/// the plate stays on the drawn wall.
 /// </summary>
 internal static class SwitchModel
 {
@@ -21,19 +22,22 @@ internal static class SwitchModel
     static readonly Color stripe = Hex(0xFACC15);
     static readonly Color knob = Hex(0xEF4444);
 
-    public static void Build(Transform parent)
+    /// <summary>Half the plate's height: its top stands this far above the switch's origin, less the drop.</summary>
+    public const float HalfHeight = 0.28f;
+
+    public static void Build(Transform parent, float drop)
     {
         var b = new MeshBuilder();
-        b.Paint(plate, V(0, 0, 0.03f)).AddBox(V(0.42f, 0.56f, 0.06f));
-        b.Paint(stripe, V(0, -0.22f, 0.065f)).AddBox(V(0.36f, 0.06f, 0.01f));
-        b.Paint(Hex(0x1E293B), V(0, 0.05f, 0.065f)).AddBox(V(0.08f, 0.3f, 0.01f));
+        b.Paint(plate, V(0, -drop, 0.03f)).AddBox(V(0.42f, HalfHeight * 2f, 0.06f));
+        b.Paint(stripe, V(0, -drop - 0.22f, 0.065f)).AddBox(V(0.36f, 0.06f, 0.01f));
+        b.Paint(Hex(0x1E293B), V(0, -drop + 0.05f, 0.065f)).AddBox(V(0.08f, 0.3f, 0.01f));
         Model("Plate", parent, b.ToMesh("Switch plate"), Painted("Switch plate"));
 
         var lever = new MeshBuilder();
         lever.Paint(Hex(0xCBD5E1), V(0, 0, 0.09f)).AddBox(V(0.05f, 0.05f, 0.14f));
         lever.Paint(knob, V(0, 0, 0.18f)).AddSphere(0.05f, 8, 4);
         var pivot = Model(LeverName, parent, lever.ToMesh("Switch lever"), Painted("Switch lever"));
-        pivot.Transform.LocalPosition = V(0, 0.05f, 0.06f);
+        pivot.Transform.LocalPosition = V(0, 0.05f - drop, 0.06f);
         pivot.Transform.LocalEulerAngles = V(LeverUp, 0, 0);
     }
 }

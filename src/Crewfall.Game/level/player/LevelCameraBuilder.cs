@@ -9,12 +9,16 @@ public static class LevelCameraBuilder
 {
     public const string ObjectName = "Main Camera";
 
-    public const float FollowHeight = 7.2f;
+    /// <summary>
+    /// Close enough that a figure stands about a twelfth of the screen high at the level's field of
+    /// view, far enough that the room round the player still shows.
+    /// </summary>
+    public const float FollowHeight = 7f;
 
-    public const float FollowDistance = 5.8f;
+    public const float FollowDistance = 5.5f;
 
     /// <summary>Pitched to look at the point it stands above and behind.</summary>
-    public const float FollowAngle = 51f;
+    public const float FollowAngle = 52f;
 
     /// <summary>A camera that follows <paramref name="target"/>, or the object named "Player" when none is given.</summary>
     public static CameraControl Build(Transform? parent, Transform? target = null)

@@ -47,7 +47,7 @@ public static class PlayerBuilder
         capsule.Height = FigureBuilder.Height;
         capsule.Center = new Vector3(0f, FigureBuilder.Height * 0.5f, 0f);
 
-        var figure = FigureBuilder.Build(go.Transform, tint, new FigureOptions { Motion = FigureMotion.Level });
+        var figure = FigureBuilder.Build(go.Transform, tint, new FigureOptions { Motion = FigureMotion.Level, Marker = true });
         var player = new Player
         {
             mRigidbody = body,

@@ -46,6 +46,21 @@ public sealed class RoomObjectTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Reactor")]
+    [InlineData("Navigation")]
+    [InlineData("Medbay")]
+    public void The_screens_and_lights_of_a_room_with_machines_are_drawn_unlit_so_they_shine_in_the_dark(string name)
+    {
+        var module = LevelCatalog.Default.Rooms.First(r => r.name == name);
+        var shell = world.Game.listRoom[module.index]!.Transform.Find("Shell")!.GameObject.GetComponent<MeshRenderer>()!;
+
+        Assert.Equal(2, shell.Mesh!.PartCount);
+        Assert.NotEmpty(shell.Mesh.GetIndices(1));
+        Assert.False(shell.SharedMaterials[0].Unlit);
+        Assert.True(shell.SharedMaterials[1].Unlit);
+    }
+
+    [Theory]
     [MemberData(nameof(Modules))]
     public void A_room_has_its_counter_volume_floor_walls_and_a_door_and_plug_per_doorway(int index)
     {
