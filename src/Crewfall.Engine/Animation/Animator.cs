@@ -16,6 +16,9 @@ public sealed class Animator : Behaviour
     readonly AnimationEventSender events = new();
     AnimatorController? controller;
     AnimatorBinding? binding;
+    // the binding of the last playback, for the next start while the hierarchy is as it was built on
+    AnimatorBinding? lastBinding;
+    int lastBindingVersion;
     float[] floatValues = [];
     int[] intValues = [];
     float speed = 1f;
@@ -39,6 +42,7 @@ public sealed class Animator : Behaviour
         {
             if (value == controller) return;
             StopPlayback();
+            lastBinding = null;
             controller = value;
             floatValues = new float[value?.Parameters.Count ?? 0];
             intValues = new int[floatValues.Length];
@@ -164,6 +168,7 @@ public sealed class Animator : Behaviour
     void StopPlayback()
     {
         binding?.RestoreRest();
+        lastBinding = binding;
         binding = null;
         started = false;
         current = previous = null;
@@ -174,7 +179,14 @@ public sealed class Animator : Behaviour
     {
         if (started || controller is null || !Awakened || IsDestroyed) return;
         controller.MarkInUse();
-        binding = AnimatorBinding.Build(Transform, controller);
+        // an object shown and hidden often (a trail, an effect) would otherwise build its binding anew each time
+        var version = World.HierarchyVersion;
+        if (lastBinding is null || lastBindingVersion != version)
+        {
+            lastBinding = AnimatorBinding.Build(Transform, controller);
+            lastBindingVersion = version;
+        }
+        binding = lastBinding;
         started = true;
         if (controller.DefaultState is { } state) Enter(state, 0f, crossFade: 0f);
     }

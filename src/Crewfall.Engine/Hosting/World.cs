@@ -90,6 +90,14 @@ public sealed class World : IDisposable
 
     public int LiveBehaviourCount => Lifecycle.LiveCount;
 
+    /// <summary>
+    /// Grows whenever an object is made, renamed, re-parented, re-ordered or destroyed, or gains or loses
+    /// a behaviour: what a cache found by walking the hierarchy still holds while this stays the same.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     T Add<T>(T system) where T : WorldSystem
     {
         systems.Add(system);

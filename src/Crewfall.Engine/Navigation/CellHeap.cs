@@ -13,6 +13,13 @@ internal sealed class CellHeap
 
     public void Clear() => Count = 0;
 
+    public void EnsureCapacity(int capacity)
+    {
+        if (cells.Length >= capacity) return;
+        Array.Resize(ref cells, capacity);
+        Array.Resize(ref keys, capacity);
+    }
+
     public void Push(int cell, float key)
     {
         if (Count == cells.Length)

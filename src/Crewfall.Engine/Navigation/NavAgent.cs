@@ -13,7 +13,8 @@ namespace Crewfall.Engine.Navigation;
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
-    readonly List<Vector3> corners = [];
+    // room for the corners of a long path, so planning anew does not grow the list during play
+    readonly List<Vector3> corners = new(32);
     Vector3 destination;
     bool hasDestination;
     bool planWanted;

@@ -112,7 +112,7 @@ public sealed class NavigationWorld : WorldSystem
         if (start < 0) return false;
         var goalCell = grid.CellAt(to.X, to.Z);
         var goal = goalCell >= 0 && grid.Walkable(goalCell, need) ? goalCell : -1;
-        var reached = finder.Search(grid, start, to.X, to.Z, goal, need, cells);
+        var reached = finder.Search(grid, Version, start, to.X, to.Z, goal, need, cells);
         var last = cells[^1];
         var end = reached ? to with { Y = grid.Height(last) } : PointInCell(to, last);
         smoother.Smooth(grid, from, cells, end, need, corners);
@@ -164,6 +164,9 @@ public sealed class NavigationWorld : WorldSystem
             floorsChanged = false;
             patchPending = false;
             grid.Build(floors, obstacles);
+            // a path visits each cell once at most: sized now, planning never grows them mid-game
+            cells.EnsureCapacity(grid.Count);
+            smoother.EnsureCapacity(grid.Count);
             Version++;
         }
         else if (patchPending)

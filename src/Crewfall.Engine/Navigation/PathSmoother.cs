@@ -10,6 +10,9 @@ internal sealed class PathSmoother
 {
     readonly List<Vector3> points = [];
 
+    /// <summary>Room for the points of a path over <paramref name="cellCount"/> cells and its two ends.</summary>
+    public void EnsureCapacity(int cellCount) => points.EnsureCapacity(cellCount + 3);
+
     /// <summary>Corners from <paramref name="start"/> through <paramref name="cells"/> to <paramref name="end"/>; heights from the grid.</summary>
     public void Smooth(NavGrid grid, Vector3 start, List<int> cells, Vector3 end, float need, List<Vector3> corners)
     {

@@ -27,6 +27,18 @@ public abstract class Collider : Behaviour
     /// <summary>The attached body as of the current physics step.</summary>
     internal Rigidbody? Body { get; set; }
 
+    /// <summary>The shape, registration, trigger flag and body the trigger tracker last tested this collider with.</summary>
+    internal ColliderShape TestedShape;
+
+    internal int TestedRegistrationId { get; set; }
+
+    internal bool TestedAsTrigger { get; set; }
+
+    internal Rigidbody? TestedBody { get; set; }
+
+    /// <summary>Nothing the trigger tracker tests has changed since its last step: that step's overlap results still hold.</summary>
+    internal bool UnchangedSinceTest { get; set; }
+
     internal void RefreshShape() => Shape = BuildShape(Transform.LocalToWorld);
 
     private protected abstract ColliderShape BuildShape(in Matrix4x4 localToWorld);

@@ -74,6 +74,12 @@ internal struct ColliderShape
         Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&
         Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 
+    /// <summary>Exactly the same shape in the same place (so every overlap it had still holds).</summary>
+    public readonly bool SameAs(in ColliderShape other) =>
+        Kind == other.Kind && Min == other.Min && Max == other.Max && Center == other.Center &&
+        AxisX == other.AxisX && AxisY == other.AxisY && AxisZ == other.AxisZ && Extents == other.Extents &&
+        P0 == other.P0 && P1 == other.P1 && Radius == other.Radius;
+
     public void Translate(Vector3 delta)
     {
         Center += delta;

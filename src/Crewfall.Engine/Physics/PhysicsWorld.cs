@@ -16,6 +16,8 @@ public sealed class PhysicsWorld : WorldSystem
     readonly BodyMover mover = new();
     readonly TriggerTracker triggers;
     int nextRegistrationId;
+    // the hierarchy version the colliders' bodies were looked up at; -1 when a collider has joined since
+    int bodiesFoundAt = -1;
 
     public PhysicsWorld(World world) : base(world) => triggers = new TriggerTracker(world);
 
@@ -34,6 +36,7 @@ public sealed class PhysicsWorld : WorldSystem
         collider.RegistrationId = ++nextRegistrationId;
         collider.RefreshShape();
         colliders.Add(collider);
+        bodiesFoundAt = -1;
     }
 
     internal void Unregister(Collider collider)
@@ -66,9 +69,13 @@ public sealed class PhysicsWorld : WorldSystem
             if (!body.IsKinematic) body.Integrate(dt, Gravity);
         }
         foreach (var body in bodies) body.Colliders.Clear();
+        // which body a collider belongs to changes only with the hierarchy, so the walk up is skipped while it stays
+        var version = World.HierarchyVersion;
+        var findBodies = version != bodiesFoundAt;
+        bodiesFoundAt = version;
         foreach (var c in colliders)
         {
-            c.Body = c.GameObject.GetComponentInParent<Rigidbody>();
+            if (findBodies) c.Body = c.GameObject.GetComponentInParent<Rigidbody>();
             c.RefreshShape();
             if (!c.IsTrigger && c.Body is { IsDynamic: true } owner) owner.Colliders.Add(c);
         }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Crewfall.Engine.Hosting;
 using Crewfall.Engine.Scenes;
 
@@ -12,35 +13,49 @@ namespace Crewfall.Engine.Physics;
 /// <remarks>
 /// Broad phase: sweep and prune along X. The collider list stays sorted by the low X of its bounds
 /// from step to step, so the insertion sort is close to linear and the sweep only meets neighbours.
+/// Most colliders (walls, floors, rooms) never move: a pair of two colliders unchanged since the last
+/// step keeps that step's result without a narrow-phase test. Each pair is looked up in the last
+/// step's pairs once: that says both whether it begins now and which of the old ones end.
 /// </remarks>
 internal sealed class TriggerTracker(World world)
 {
-    List<ColliderPair> current = [];
-    List<ColliderPair> previous = [];
-    HashSet<long> currentKeys = [];
-    HashSet<long> previousKeys = [];
+    List<TrackedPair> current = [];
+    List<TrackedPair> previous = [];
+    // pair key -> index in the list of the same step
+    Dictionary<long, int> currentIndex = [];
+    Dictionary<long, int> previousIndex = [];
 
     public int PairCount => current.Count;
 
     public void Step(List<Collider> colliders)
     {
         (current, previous) = (previous, current);
-        (currentKeys, previousKeys) = (previousKeys, currentKeys);
+        (currentIndex, previousIndex) = (previousIndex, currentIndex);
         current.Clear();
-        currentKeys.Clear();
+        currentIndex.Clear();
 
+        MarkUnchanged(colliders);
         SortByLowX(colliders);
         Sweep(colliders);
 
         for (var i = 0; i < previous.Count; i++)
-        {
-            var pair = previous[i];
-            if (!currentKeys.Contains(pair.Key)) Notify(pair, enter: false);
-        }
+            if (!previous[i].SeenAgain) Notify(previous[i].Pair, enter: false);
         for (var i = 0; i < current.Count; i++)
+            if (current[i].Began) Notify(current[i].Pair, enter: true);
+    }
+
+    static void MarkUnchanged(List<Collider> colliders)
+    {
+        for (var i = 0; i < colliders.Count; i++)
         {
-            var pair = current[i];
-            if (!previousKeys.Contains(pair.Key)) Notify(pair, enter: true);
+            var c = colliders[i];
+            c.UnchangedSinceTest = c.TestedRegistrationId == c.RegistrationId && c.TestedAsTrigger == c.IsTrigger
+                && c.TestedBody == c.Body && c.Shape.SameAs(c.TestedShape);
+            if (c.UnchangedSinceTest) continue;
+            c.TestedShape = c.Shape;
+            c.TestedRegistrationId = c.RegistrationId;
+            c.TestedAsTrigger = c.IsTrigger;
+            c.TestedBody = c.Body;
         }
     }
 
@@ -62,18 +77,31 @@ internal sealed class TriggerTracker(World world)
 
     void Sweep(List<Collider> colliders)
     {
-        for (var i = 0; i < colliders.Count; i++)
+        var count = colliders.Count;
+        for (var i = 0; i < count; i++)
         {
             var a = colliders[i];
-            for (var j = i + 1; j < colliders.Count; j++)
+            var aMaxX = a.Shape.Max.X;
+            var aTrigger = a.IsTrigger;
+            var aUnchanged = a.UnchangedSinceTest;
+            var aObject = a.GameObject;
+            var aBody = a.Body;
+            for (var j = i + 1; j < count; j++)
             {
                 var b = colliders[j];
-                if (b.Shape.Min.X > a.Shape.Max.X) break;
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (a.GameObject == b.GameObject || (a.Body is not null && a.Body == b.Body)) continue;
-                if (!Penetration.Overlaps(a.Shape, b.Shape)) continue;
+                if (b.Shape.Min.X > aMaxX) break;
+                if (!aTrigger && !b.IsTrigger) continue;
+                if (aObject == b.GameObject || (aBody is not null && aBody == b.Body)) continue;
+                // bounds apart is the cheapest no; otherwise two unchanged colliders overlap as they did
+                if (!a.Shape.BoundsOverlap(b.Shape)) continue;
+                var bothUnchanged = aUnchanged && b.UnchangedSinceTest;
+                if (!bothUnchanged && !Penetration.Test(a.Shape, b.Shape, out _, out _)) continue;
                 var pair = new ColliderPair(a, b);
-                if (currentKeys.Add(pair.Key)) current.Add(pair);
+                var key = pair.Key;
+                var before = previousIndex.TryGetValue(key, out var at);
+                if ((bothUnchanged && !before) || !currentIndex.TryAdd(key, current.Count)) continue;
+                if (before) CollectionsMarshal.AsSpan(previous)[at].SeenAgain = true;
+                current.Add(new TrackedPair(pair, began: !before));
             }
         }
     }

@@ -10,20 +10,30 @@ public sealed class GameObject
 {
     readonly List<Behaviour> behaviours = [];
     bool activeSelf = true;
+    string name;
 
     /// <summary>Creates an object in the world's active scene, at the root.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
-        Name = name;
+        this.name = name;
         Transform = new Transform(this);
         World = World.Current ?? throw new InvalidOperationException("No world is running: create objects inside a host.");
+        World.HierarchyChanged();
         Scene = World.Scenes.ActiveScene;
         ActiveInHierarchy = true;
         if (parent is null) Scene.AddRoot(this);
         else Transform.SetParent(parent, keepWorld: false);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            name = value;
+            World.HierarchyChanged();
+        }
+    }
 
     public string Tag { get; set; } = "Untagged";
 
@@ -74,6 +84,7 @@ public sealed class GameObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         behaviours.Add(behaviour);
+        World.HierarchyChanged();
         behaviour.Bind(this);
         if (ActiveInHierarchy) World.Lifecycle.Activate(behaviour);
     }
@@ -220,7 +231,11 @@ public sealed class GameObject
         ActiveInHierarchy = false;
     }
 
-    internal void RemoveBehaviour(Behaviour behaviour) => behaviours.Remove(behaviour);
+    internal void RemoveBehaviour(Behaviour behaviour)
+    {
+        behaviours.Remove(behaviour);
+        World.HierarchyChanged();
+    }
 
     public override string ToString() => Name;
 }

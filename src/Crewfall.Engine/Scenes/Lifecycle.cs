@@ -166,6 +166,7 @@ internal sealed class Lifecycle(World world)
         world.Scheduler.StopRoutines(b);
         var awakened = b.Awakened;
         b.IsDestroyed = true;
+        world.HierarchyChanged();
         if (awakened)
         {
             deadCount++;

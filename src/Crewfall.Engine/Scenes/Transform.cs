@@ -149,6 +149,7 @@ public sealed class Transform
             localScale = new Vector3(Safe(worldScale.X, parentScale.X), Safe(worldScale.Y, parentScale.Y), Safe(worldScale.Z, parentScale.Z));
         }
         MarkDirty();
+        GameObject.World.HierarchyChanged();
         GameObject.OnParentChanged();
     }
 
@@ -161,6 +162,7 @@ public sealed class Transform
         if (Parent is null) return;
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        GameObject.World.HierarchyChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -217,5 +219,6 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        GameObject.World.HierarchyChanged();
     }
 }

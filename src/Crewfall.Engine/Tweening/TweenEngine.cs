@@ -13,8 +13,11 @@ namespace Crewfall.Engine.Tweening;
 /// </summary>
 public sealed class TweenEngine(World world) : WorldSystem(world)
 {
-    readonly List<TweenState> running = [];
-    readonly Stack<TweenState> pool = new();
+    // a scene's usual tweens are ready from the start, so the first ones of a level allocate nothing either
+    const int PooledAtStart = 32;
+
+    readonly List<TweenState> running = new(PooledAtStart * 2);
+    readonly Stack<TweenState> pool = Prefilled();
 
     /// <summary>Tweens not yet completed or killed.</summary>
     public int ActiveCount
@@ -141,6 +144,13 @@ public sealed class TweenEngine(World world) : WorldSystem(world)
             }
         }
         ReturnEnded();
+    }
+
+    static Stack<TweenState> Prefilled()
+    {
+        var pool = new Stack<TweenState>(PooledAtStart * 2);
+        for (var i = 0; i < PooledAtStart; i++) pool.Push(new TweenState());
+        return pool;
     }
 
     TweenState Rent(TweenProperty property, float duration)

@@ -39,6 +39,7 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
     public Label? percentText;
     public Slider? slideBonus;
     public EffectDiamond? effectDiamon;
+    int shownCrewCount = -1;
     int countJumpMoney;
     int countMoney;
     public int totaMoney;
@@ -84,7 +85,12 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
 
     public void UpdateUIInGame(float percent, int numCrew)
     {
-        if (txtNumVremate is not null) txtNumVremate.Text = numCrew.ToString("00", CultureInfo.InvariantCulture);
+        // every finished task lands here; only a change of the count needs a new text
+        if (txtNumVremate is not null && numCrew != shownCrewCount)
+        {
+            txtNumVremate.Text = numCrew.ToString("00", CultureInfo.InvariantCulture);
+            shownCrewCount = numCrew;
+        }
         if (taskProcess is not null) taskProcess.Value = percent;
     }
 

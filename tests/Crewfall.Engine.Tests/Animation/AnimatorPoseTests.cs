@@ -186,4 +186,47 @@ public sealed class AnimatorPoseTests : IDisposable
         Assert.NotEmpty(log.Calls);
         Assert.Equal(0, allocated);
     }
+
+    static AnimatorController Wave(string path)
+    {
+        var controller = new AnimatorController("Wave");
+        controller.AddState("Wave", new AnimationClip("Wave", 1f).AddCurve(path, AnimatedProperty.LocalPosition, new Keyframe(0f, Vector3.Zero), new Keyframe(1f, Vector3.One)));
+        return controller;
+    }
+
+    [Fact]
+    public void Shown_again_after_its_missing_part_was_added_the_clip_moves_that_part()
+    {
+        figure.AddComponent(new Animator { Controller = Wave("Body/Tail") });
+        host.Step(4);
+        var tail = new GameObject("Tail", arm.Parent).Transform;
+
+        figure.SetActive(false);
+        host.Step();
+        figure.SetActive(true);
+        host.Step(32);
+        Assert.Equal(new Vector3(0.5f), tail.LocalPosition);
+    }
+
+    [Fact]
+    public void Hiding_and_showing_an_animated_object_again_and_again_allocates_nothing()
+    {
+        var animator = figure.AddComponent(new Animator { Controller = Wave("Body/Arm") });
+        host.Step(4);
+        figure.SetActive(false);
+        figure.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            figure.SetActive(false);
+            figure.SetActive(true);
+            host.World.Animation.AfterUpdate(Frame, Frame);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("Wave", animator.CurrentStateName);
+        Assert.Equal(new Vector3(Frame), arm.LocalPosition);
+        Assert.Equal(0, allocated);
+    }
 }

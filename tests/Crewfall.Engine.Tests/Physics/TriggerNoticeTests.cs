@@ -181,4 +181,43 @@ public sealed class TriggerNoticeTests : IDisposable
         host.Step();
         Assert.Equal(["body+radar"], lines);
     }
+
+    [Fact]
+    public void Resting_colliders_that_become_a_trigger_pair_enter_and_leave_without_moving()
+    {
+        var wall = Place<BoxCollider>("wall", Vector3.Zero);
+        Place<BoxCollider>("crate", new Vector3(0.5f, 0f, 0f));
+        host.Step(3);
+        Assert.Empty(lines);
+
+        wall.IsTrigger = true;
+        host.Step(3);
+        Assert.Equal(["crate+wall", "wall+crate"], lines.Order());
+        lines.Clear();
+
+        wall.IsTrigger = false;
+        host.Step();
+        Assert.Equal(["crate-wall", "wall-crate"], lines.Order());
+    }
+
+    [Fact]
+    public void A_resting_collider_taken_off_a_body_pairs_with_the_body_s_trigger()
+    {
+        var player = new GameObject("player");
+        player.AddComponent<Rigidbody>().IsKinematic = true;
+        var radar = player.AddComponent<SphereCollider>();
+        radar.IsTrigger = true;
+        radar.Radius = 1f;
+        var held = new GameObject("held", player.Transform);
+        held.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        held.AddComponent(new TriggerLog { Lines = lines });
+        held.AddComponent<SphereCollider>().Radius = 0.2f;
+        host.Step(3);
+        Assert.Empty(lines);
+
+        // dropped where it is: the shapes stay the same, only the body they belong to changes
+        held.Transform.SetParent(null);
+        host.Step();
+        Assert.Equal(["held+player"], lines);
+    }
 }
