@@ -2,6 +2,7 @@ using Crewfall.Engine.Hosting;
 using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Raylib;
 using Crewfall.Engine.Storage;
+using Crewfall.Game.Bot;
 using Crewfall.Game.Core;
 using Crewfall.Game.Scenes;
 
@@ -12,6 +13,7 @@ public static class GameProgram
 {
     public const int ExitBadOptions = 2;
     public const int ExitCannotStart = 1;
+    public const int ExitBotMissed = 3;
     public const float HeadlessFrameTime = 1f / 60f;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -29,8 +31,12 @@ public static class GameProgram
             return 0;
         }
         if (options.Seed is { } seed) Rng.Seed(seed);
+        // the bot's and the benchmark's lines are the output; the game's own log goes to its file only
+        if (options.Autoplay || options.Bench) Log.ToConsole = false;
+        if (options.Bench) return Benchmarks.Run(options, output, errors);
 
-        var saveFolder = options.SaveDir ?? SqliteKeyValueStore.DefaultFolder();
+        using var temporary = options.Autoplay && options.SaveDir is null ? TemporarySaveFolder.Create() : null;
+        var saveFolder = options.SaveDir ?? temporary?.Path ?? SqliteKeyValueStore.DefaultFolder();
         IKeyValueStore store;
         try
         {
@@ -47,7 +53,9 @@ public static class GameProgram
             try
             {
                 var config = GameConfig.ForSaveFolder(saveFolder, options.Scene);
-                return options.Headless ? RunHeadless(options, store, config) : RunWindow(options, store, config, errors);
+                var settings = options.Autoplay ? BotRun.Settings(options) : null;
+                if (settings is not null) Autoplay.PrepareStore(store, settings);
+                return options.Headless ? RunHeadless(options, store, config, settings, output) : RunWindow(options, store, config, settings, output, errors);
             }
             finally
             {
@@ -56,18 +64,20 @@ public static class GameProgram
         }
     }
 
-    static int RunHeadless(ProgramOptions options, IKeyValueStore store, GameConfig config)
+    static int RunHeadless(ProgramOptions options, IKeyValueStore store, GameConfig config, AutoplaySettings? settings, TextWriter output)
     {
-        using var host = new HeadlessHost(HeadlessFrameTime, options.Width, options.Height);
+        using var host = new HeadlessHost(settings is null ? HeadlessFrameTime : AutoplaySettings.HeadlessFrameTime, options.Width, options.Height);
         Boot(host.World, store, config);
         host.World.ThrowOnBehaviourError = false;
+        var bot = settings is null ? null : BotRun.Attach(host.World, settings, output);
+        if (bot is not null) host.BeforeFrame += bot.BeforeFrame;
         var frames = options.Frames ?? int.MaxValue;
         for (var i = 0; i < frames && !host.World.QuitRequested; i++) host.Step();
         store.Flush();
-        return 0;
+        return Verdict(bot, host.World);
     }
 
-    static int RunWindow(ProgramOptions options, IKeyValueStore store, GameConfig config, TextWriter errors)
+    static int RunWindow(ProgramOptions options, IKeyValueStore store, GameConfig config, AutoplaySettings? settings, TextWriter output, TextWriter errors)
     {
         DesktopHost host;
         try
@@ -82,14 +92,24 @@ public static class GameProgram
         using (host)
         {
             Boot(host.World, store, config);
+            var bot = settings is null ? null : BotRun.Attach(host.World, settings, output);
+            if (bot is not null) host.BeforeFrame += bot.BeforeFrame;
             var status = host.Run(options.Frames ?? 0, options.Screenshot);
             store.Flush();
-            return status;
+            return bot is null ? status : Verdict(bot, host.World);
         }
     }
 
+    /// <summary>Without the bot the run ends well; with it, only when every level went as the bot meant.</summary>
+    static int Verdict(Autoplay? bot, World world)
+    {
+        if (bot is null) return 0;
+        bot.Stop(world);
+        return bot.Succeeded ? 0 : ExitBotMissed;
+    }
+
     /// <summary>Gives the world its store and scenes and opens the loader scene.</summary>
-    static void Boot(World world, IKeyValueStore store, GameConfig config)
+    internal static void Boot(World world, IKeyValueStore store, GameConfig config)
     {
         world.Store = store;
         GameLayers.Register();

@@ -19,6 +19,8 @@ public sealed record ProgramOptions
           --frames N            stop after N frames
           --scene NAME          open that scene after start-up instead of the scene choice
           --autoplay            let the bot play; with --levels A-B and --bot win|careless|idle
+                                (on a fresh temporary save unless --save-dir is given)
+          --loops N             with --autoplay: play the levels N times over (a soak)
           --screenshot FILE     with --frames N: render N frames, write a PNG, exit
           --bench               print frame-time and allocation figures as name=value lines
           --help                show this text
@@ -37,6 +39,7 @@ public sealed record ProgramOptions
     public int LastLevel { get; init; } = 90;
     public bool LevelsGiven { get; init; }
     public BotKind Bot { get; init; } = BotKind.Win;
+    public int Loops { get; init; } = 1;
     public string? Screenshot { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
@@ -47,6 +50,7 @@ public sealed record ProgramOptions
         error = null;
         var o = new ProgramOptions();
         var botGiven = false;
+        var loopsGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -86,6 +90,10 @@ public sealed record ProgramOptions
                             },
                         };
                         break;
+                    case "--loops":
+                        loopsGiven = true;
+                        o = o with { Loops = Number(arg, Value(), 1) };
+                        break;
                     case "--screenshot": o = o with { Screenshot = Value() }; break;
                     case "--bench": o = o with { Bench = true }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
@@ -104,6 +112,8 @@ public sealed record ProgramOptions
             ({ Screenshot: not null, Headless: true }, _) => "--screenshot needs the window; drop --headless",
             ({ Autoplay: false, LevelsGiven: true, Bench: false }, _) => "--levels goes with --autoplay or --bench",
             ({ Autoplay: false }, true) => "--bot goes with --autoplay",
+            ({ Autoplay: false }, _) when loopsGiven => "--loops goes with --autoplay",
+            ({ Autoplay: true, Bench: true }, _) => "--autoplay and --bench do not go together",
             ({ Autoplay: true, Scene: not null }, _) => "--scene and --autoplay do not go together",
             _ => null,
         };

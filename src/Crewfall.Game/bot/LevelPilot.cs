@@ -1,0 +1,81 @@
+using Crewfall.Engine.Hosting;
+using Crewfall.Engine.Scenes;
+using Crewfall.Engine.UI;
+using Crewfall.Game.Core;
+using Crewfall.Game.Level;
+using Crewfall.Game.Scenes;
+using Crewfall.Game.Screens;
+
+namespace Crewfall.Game.Bot;
+
+/// <summary>
+/// The bot in one level scene: past the broom popup and the tap to start, then the strategy's
+/// play, then, the level decided, the result for the run and the win screens on to the next scene.
+/// </summary>
+internal sealed class LevelPilot(Autoplay run)
+{
+    readonly WinScreens winScreens = new(run);
+    LevelView? view;
+    LevelBrain? brain;
+    float runningSince = float.NaN;
+    bool recorded;
+
+    public void Act(World world)
+    {
+        if (GameManager.Instance is not { } game || LevelManager.Instance is not { } manager || game.mPlayer is not Player player) return;
+        view ??= new LevelView(world, game, manager, player);
+        var hands = run.Hands;
+        switch (game.gameState)
+        {
+            case GameState.Start:
+                Begin(UIManager.Instance, hands);
+                break;
+            case GameState.Running:
+                if (float.IsNaN(runningSince)) runningSince = view.Time;
+                brain ??= run.Strategy.Begin(view, hands);
+                if (!recorded && view.Time - runningSince > run.Settings.LevelTimeLimit)
+                {
+                    // a crew that can no longer fill the bar, standing where no kill goes unseen: end it by the next kill there is
+                    Record(LevelOutcome.Stalled);
+                    brain = new CarelessBrain(view, hands, float.PositiveInfinity);
+                }
+                brain.Act();
+                break;
+            default:
+                hands.LetGo();
+                if (!recorded) Record(Outcome(manager));
+                if (manager.numCrewmate <= 0) winScreens.Act(game, UIManager.Instance);
+                break;
+        }
+    }
+
+    /// <summary>The level shows its broom popup over the start screen the first time; "got it", then the tap to start.</summary>
+    static void Begin(UIManager? hud, BotHands hands)
+    {
+        if (hud?.popUpBroomSkill is { ActiveInHierarchy: true } popup)
+        {
+            hands.TapControl(popup.GetComponentInChildren<Button>());
+            return;
+        }
+        hands.TapControl(GameObject.Find(StartScreenLayout.ButtonName)?.GetComponent<Button>());
+    }
+
+    static LevelOutcome Outcome(LevelManager manager) =>
+        manager.numCrewmate <= 0 ? LevelOutcome.Won
+        : manager.currentPercentTask >= 1f ? LevelOutcome.TasksDone
+        : LevelOutcome.Reported;
+
+    void Record(LevelOutcome outcome)
+    {
+        recorded = true;
+        var v = view!;
+        run.Record(new LevelResult
+        {
+            Level = v.Number,
+            Outcome = outcome,
+            Seconds = float.IsNaN(runningSince) ? 0f : v.Time - runningSince,
+            Kills = v.CrewAtStart - v.AliveCount,
+            AsIntended = run.Strategy.Intends(outcome),
+        });
+    }
+}

@@ -1,0 +1,89 @@
+using Crewfall.Engine.Hosting;
+using Crewfall.Engine.Rendering;
+using Crewfall.Engine.Scenes;
+using Crewfall.Game.Core;
+using Crewfall.Game.Level;
+using Crewfall.Game.Level.Layout;
+
+namespace Crewfall.Game.Bot;
+
+/// <summary>
+/// What the bot reads of a level scene to make up its mind: the crew and whether each is alive,
+/// the bodies lying about, the player, the switch. Reading is all it does; acting goes through
+/// <see cref="BotHands"/>.
+/// </summary>
+internal sealed class LevelView
+{
+    readonly List<Crewmate> crew = [];
+    readonly List<DieObj> bodies = [];
+
+    public LevelView(World world, GameManager game, LevelManager manager, Player player)
+    {
+        World = world;
+        Game = game;
+        Manager = manager;
+        Player = player;
+        Data = LevelCatalog.Default.GetLevel(manager.level);
+        // the bodies lying there from the start, then the hidden one each crewmate leaves
+        bodies.AddRange(GameObject.FindObjectsOfType<DieObj>());
+        crew.AddRange(GameObject.FindObjectsOfType<Crewmate>());
+        foreach (var mate in crew)
+            if (mate.dieObj?.GetComponent<DieObj>() is { } body) bodies.Add(body);
+        CrewAtStart = crew.Count;
+    }
+
+    public World World { get; }
+
+    public GameManager Game { get; }
+
+    public LevelManager Manager { get; }
+
+    public Player Player { get; }
+
+    public LevelData Data { get; }
+
+    public int Number => Manager.level;
+
+    public int CrewAtStart { get; }
+
+    public float Time => World.Clock.Time;
+
+    public Camera? Camera => Camera.Main;
+
+    public IReadOnlyList<Crewmate> Crew => crew;
+
+    /// <summary>Every body the level can show: lying or not.</summary>
+    public IReadOnlyList<DieObj> Bodies => bodies;
+
+    public static bool IsAlive(Crewmate mate) => !mate.IsDestroyed && mate.State != CrewmateState.Dead;
+
+    public static bool IsLying(DieObj body) => !body.IsDestroyed && body.GameObject.ActiveInHierarchy;
+
+    public int AliveCount
+    {
+        get
+        {
+            var alive = 0;
+            foreach (var mate in crew)
+                if (IsAlive(mate)) alive++;
+            return alive;
+        }
+    }
+
+    public int LyingBodies
+    {
+        get
+        {
+            var lying = 0;
+            foreach (var body in bodies)
+                if (IsLying(body)) lying++;
+            return lying;
+        }
+    }
+
+    /// <summary>The switch, where the level lets the player use it.</summary>
+    public LightOff? UsableSwitch =>
+        Game.lightOff is { IsDestroyed: false, Enabled: true } lightOff && lightOff.GameObject.ActiveInHierarchy && lightOff.mCollider is { Enabled: true }
+            ? lightOff
+            : null;
+}

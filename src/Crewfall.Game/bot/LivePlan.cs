@@ -1,0 +1,7 @@
+using Crewfall.Game.Level;
+using Crewfall.Game.Level.Layout;
+
+namespace Crewfall.Game.Bot;
+
+/// <summary>A way to win from the level as it stands: the planner's steps, and the living crewmate each crewmate index names.</summary>
+internal sealed record LivePlan(IReadOnlyList<KillStep> Steps, IReadOnlyList<Crewmate> Crew);

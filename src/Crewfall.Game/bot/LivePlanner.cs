@@ -1,0 +1,159 @@
+using System.Numerics;
+using Crewfall.Game.Level;
+using Crewfall.Game.Level.Layout;
+
+namespace Crewfall.Game.Bot;
+
+/// <summary>
+/// Asks the level generator's kill planner about the level as it stands now: the living crewmates
+/// where they are, with the tasks they have left (the one under way only for its remaining time),
+/// the bodies lying about, the player where it stands and the task bar as full as it is. The
+/// walking grid is the planner's own, made once per level; each question gets fresh paths.
+/// </summary>
+internal sealed class LivePlanner
+{
+    /// <summary>A body lands where its crewmate is when the blow falls, a dash and a stab after the tap.</summary>
+    const float BlowDelay = 0.5f;
+
+    /// <summary>The planner stops a plan this short of a full bar.</summary>
+    const float BarMargin = 0.02f;
+
+    const int SnapCells = 8;
+
+    // the player's walk with the keys (4.5 m/s at best, a little less round corners)
+    static readonly DesignRules planning = DesignRules.Default with { playerSpeed = float.Parse(Environment.GetEnvironmentVariable("PS") ?? "4.2", System.Globalization.CultureInfo.InvariantCulture), safeMargin = float.Parse(Environment.GetEnvironmentVariable("JM") ?? "0.4", System.Globalization.CultureInfo.InvariantCulture) };
+
+    // a body no walk comes near is judged with more room: the crew's real walks stray from the planner's
+    static readonly DesignRules judging = planning with { safeMargin = 1.0f };
+
+    readonly WalkGrid grid;
+    readonly LevelView view;
+
+    public LivePlanner(LevelView view)
+    {
+        this.view = view;
+        var data = view.Data;
+        grid = new WalkGrid(new LevelGeometry(LevelCatalog.Default.RoomSet, data.listRoom, data.closedDoorways), planning.gridCell, planning.agentRadius);
+    }
+
+    /// <summary>How far from a body every other crewmate must stand for a kill to count as unseen.</summary>
+    public static float SafeDistance => planning.SafeDistance;
+
+    /// <summary>A plan from now.</summary>
+    public LivePlan? Plan() => Plan(State.Of(this, null), planning);
+
+
+    /// <summary>Whether no other crewmate's walk, as far as the crew's tasks go, ever brings the body of <paramref name="mate"/> into sight.</summary>
+    public bool UnseenAfterKilling(Crewmate mate)
+    {
+        var state = State.Of(this, mate);
+        var body = state.Bodies[^1].pos;
+        var schedule = new CrewSchedule(state.Crew, state.Tasks, new PathCache(grid));
+        foreach (var track in schedule.Tracks)
+            if (!float.IsPositiveInfinity(track.FirstTimeWithin(body, judging.SafeDistance))) return false;
+        return true;
+    }
+
+    /// <summary>The lying body that a living crewmate's walk brings into sight soonest; none if no walk comes near one.</summary>
+    public DieObj? SoonestSeenBody()
+    {
+        var state = State.Of(this, null);
+        var schedule = new CrewSchedule(state.Crew, state.Tasks, new PathCache(grid));
+        DieObj? soonest = null;
+        var first = float.PositiveInfinity;
+        for (var b = 0; b < state.Bodies.Count; b++)
+        {
+            var seen = schedule.FirstSight(state.Bodies[b].pos, planning.SafeDistance);
+            if (seen >= first) continue;
+            first = seen;
+            soonest = state.Lying[b];
+        }
+        return soonest;
+    }
+
+    LivePlan? Plan(State state, DesignRules rules)
+    {
+        if (state.Stretch <= 0f) return null;
+        var paths = new PathCache(grid);
+        var schedule = new CrewSchedule(state.Crew, state.Tasks, paths);
+        if (BotTrace.Line is not null)
+            for (var c = 0; c < state.Crew.Count; c++)
+                foreach (var b in state.Bodies)
+                    BotTrace.Write($"   {state.Planned[c].GameObject.Name} {state.Planned[c].State} body {b.pos}: now {Vector3.Distance(state.Crew[c].pos with {Y=0}, b.pos with {Y=0}):0.00} first within {rules.SafeDistance}: {schedule.Tracks[c].FirstTimeWithin(b.pos, rules.SafeDistance):0.00} end {schedule.Tracks[c].EndTime:0.0} unreachable {schedule.UnreachableTasks} task {state.Planned[c].CurrentTask} slider {state.Planned[c].sliderTask?.Value:0.00} of {state.Planned[c].listTask[state.Planned[c].CurrentTask].timeToDone:0.0} tasks {string.Join(",", state.Crew[c].listTask.Select(i => state.Tasks[i].timeToDone.ToString("0.0")))}");
+        var plan = new KillPlanner(view.Number, state.Crew, state.Tasks, schedule, paths, rules, SwitchStand()).Find(Snap(view.Player.Transform.Position), state.Bodies);
+        return plan is null ? null : new LivePlan(plan.Steps, state.Planned);
+    }
+
+    /// <summary>Where the player stands to reach the switch: the middle of its zone.</summary>
+    Vector3? SwitchStand() => view.UsableSwitch?.mCollider?.Transform.Position is { } zone ? Snap(zone) : null;
+
+    /// <summary>A figure pressed against a wall stands on a cell the planner's grid keeps clear; the nearest open cell stands in for it.</summary>
+    Vector3 Snap(Vector3 p)
+    {
+        if (grid.IsWalkable(p)) return p;
+        var best = p;
+        var bestDistance = float.PositiveInfinity;
+        var cell = grid.Cell;
+        for (var dz = -SnapCells; dz <= SnapCells; dz++)
+            for (var dx = -SnapCells; dx <= SnapCells; dx++)
+            {
+                var index = grid.IndexOf(new Vector3(p.X + dx * cell, p.Y, p.Z + dz * cell));
+                if (!grid.IsWalkable(index)) continue;
+                var centre = grid.CenterOf(index) with { Y = p.Y };
+                var distance = Vector3.DistanceSquared(centre, p);
+                if (distance >= bestDistance) continue;
+                bestDistance = distance;
+                best = centre;
+            }
+        return best;
+    }
+
+    /// <summary>
+    /// The level in the planner's terms. With a crewmate to kill, as it will be when the blow lands:
+    /// the crew walked on that far, and that crewmate's body lying last in the list.
+    /// </summary>
+    sealed record State(List<CrewmateInfo> Crew, List<TaskPointInfo> Tasks, List<BodyInfo> Bodies, List<DieObj> Lying, List<Crewmate> Planned, float Stretch)
+    {
+        public static State Of(LivePlanner planner, Crewmate? killed)
+        {
+            var view = planner.view;
+            var lead = killed is null ? 0f : BlowDelay;
+            // the planner counts the bar from empty; its shares are stretched so that its limit falls where the real bar's does
+            var room = 1f - BarMargin - view.Manager.currentPercentTask;
+            var stretch = room <= 0f ? 0f : (1f - BarMargin) / room;
+            var state = new State([], [], [], [], [], stretch);
+            foreach (var body in view.Bodies)
+            {
+                if (!LevelView.IsLying(body)) continue;
+                state.Bodies.Add(new BodyInfo { pos = planner.Snap(body.Transform.Position) });
+                state.Lying.Add(body);
+            }
+            foreach (var mate in view.Crew)
+            {
+                if (!LevelView.IsAlive(mate) || mate == killed) continue;
+                var at = planner.Snap(mate.Transform.Position + mate.meshAgent.Velocity * lead);
+                state.Crew.Add(new CrewmateInfo { pos = at, listTask = state.TasksLeft(mate, lead), moveSpeed = mate.moveSpeed });
+                state.Planned.Add(mate);
+            }
+            if (killed is not null) state.Bodies.Add(new BodyInfo { pos = planner.Snap(killed.Transform.Position) });
+            return state;
+        }
+
+        List<int> TasksLeft(Crewmate mate, float lead)
+        {
+            var list = new List<int>();
+            if (mate.State == CrewmateState.Finished) return list;
+            for (var k = mate.CurrentTask; k < mate.listTask.Count; k++)
+            {
+                var task = mate.listTask[k];
+                var seconds = task.timeToDone;
+                // the task's bar eases in, so the time left comes from the task's own tween
+                if (k == mate.CurrentTask && mate.State == CrewmateState.Working && mate.IDTweenTask.IsActive)
+                    seconds = MathF.Max(0f, mate.IDTweenTask.Duration - mate.IDTweenTask.Elapsed - lead);
+                list.Add(Tasks.Count);
+                Tasks.Add(new TaskPointInfo { pos = task.Transform.Position, timeToDone = seconds, percent = task.percent * Stretch });
+            }
+            return list;
+        }
+    }
+}

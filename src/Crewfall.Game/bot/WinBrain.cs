@@ -1,0 +1,174 @@
+using Crewfall.Game.Level;
+using Crewfall.Game.Level.Layout;
+
+namespace Crewfall.Game.Bot;
+
+/// <summary>
+/// Plays to win. It follows a plan made from the level as it stands (who to kill next, which body
+/// to sweep, when to put the lights out) and plans again whenever the level changes under it,
+/// keeping the last plan while a new one cannot be found. At a crewmate caught at work it taps the
+/// kill button only when no other crewmate's walk would ever bring the body into sight, or when the
+/// level stays winnable, with room to spare, with that body lying there; that winning way becomes the plan.
+/// </summary>
+internal sealed class WinBrain(LevelView view, BotHands hands) : LevelBrain(view, hands)
+{
+    const float ReplanSeconds = 2f;
+    const float CheckSeconds = 0.25f;
+
+    /// <summary>
+    /// A planned kill due within this time counts as due now: the planner walks the player round the
+    /// walls to the crewmate, while the knife's dash goes straight through from within the radar.
+    /// </summary>
+    const float KillNowSeconds = 1f;
+
+    readonly LivePlanner planner = new(view);
+    LivePlan? plan;
+    int step;
+    float plannedAt = float.NegativeInfinity;
+    float nextCheck;
+    int aliveAt = -1;
+    int lyingAt = -1;
+    bool darkAt;
+
+    public override void Act()
+    {
+        if (PlayerBusy)
+        {
+            Hands.StopSteering();
+            return;
+        }
+        var now = View.Time;
+        if (View.AliveCount != aliveAt || View.LyingBodies != lyingAt || View.Game.isLightOff != darkAt || now >= plannedAt + ReplanSeconds) Replan(now);
+        if (NextStep() is not { } next)
+        {
+            Improvise(now);
+            return;
+        }
+        switch (next.Kind)
+        {
+            case KillStepKind.Kill:
+                Kill(plan!.Crew[next.Crewmate], now);
+                break;
+            case KillStepKind.LightsOff:
+                SwitchOff();
+                break;
+            default:
+                if (BodyNear(next.Point, 1f) is { } body) SweepBody(body);
+                else step++;
+                break;
+        }
+    }
+
+    void Replan(float now)
+    {
+        plannedAt = now;
+        aliveAt = View.AliveCount;
+        lyingAt = View.LyingBodies;
+        darkAt = View.Game.isLightOff;
+        // the planner's search is bounded: from a state a little further on it may miss a way it found before, so the old one stands
+        if (planner.Plan() is { } fresh) Follow(fresh);
+        BotTrace.Write($"t={now:0.00} replan: {(plan is null ? "none" : string.Join(", ", plan.Steps.Select(x => $"{x.Kind} {(x.Kind == KillStepKind.Kill ? plan.Crew[x.Crewmate].GameObject.Name : "")} @{x.Time:0.0}")))}");
+    }
+
+    void Follow(LivePlan fresh)
+    {
+        plan = fresh;
+        step = 0;
+    }
+
+    /// <summary>The plan's first step still to do: killed crewmates, swept bodies and lights that are out already are done.</summary>
+    KillStep? NextStep()
+    {
+        if (plan is null) return null;
+        for (; step < plan.Steps.Count; step++)
+        {
+            var next = plan.Steps[step];
+            var done = next.Kind switch
+            {
+                KillStepKind.Kill => !LevelView.IsAlive(plan.Crew[next.Crewmate]),
+                KillStepKind.LightsOff => View.Game.isLightOff || View.UsableSwitch is null,
+                _ => BodyNear(next.Point, 1f) is null,
+            };
+            if (!done) return next;
+        }
+        return null;
+    }
+
+    void Kill(Crewmate mate, float now)
+    {
+        if (!InReach(mate))
+        {
+            WalkTo(mate.Transform.Position, 1f);
+            return;
+        }
+        Hands.StopSteering();
+        // caught at work, the body lands where the crewmate stands now; a walker's lands somewhere ahead
+        if (!Stationary(mate) || now < nextCheck || !Hands.PointerFree) return;
+        nextCheck = now + CheckSeconds;
+        if (View.AliveCount == 1 || planner.UnseenAfterKilling(mate))
+        {
+            BotTrace.Write($"t={now:0.00} kill {mate.GameObject.Name}: unseen");
+            TapKill(mate);
+            return;
+        }
+        // a plan made this moment that kills this crewmate first, right away, has weighed this very kill
+        Replan(now);
+        if (plan is null || NextStep() is not { Kind: KillStepKind.Kill } first || plan.Crew[first.Crewmate] != mate || first.Time > KillNowSeconds) return;
+        if (NearestWitness(mate) <= LivePlanner.SafeDistance) return;
+        BotTrace.Write($"t={now:0.00} kill {mate.GameObject.Name}: planned @{first.Time:0.00}");
+        TapKill(mate);
+    }
+
+    bool Stationary(Crewmate mate) => View.AliveCount == 1 || mate.State is CrewmateState.Working or CrewmateState.Finished;
+
+    void SwitchOff()
+    {
+        if (View.UsableSwitch is not { mCollider: { } zone } lightOff) return;
+        if (lightOff.uiVentGroup is { ActiveInHierarchy: true } && lightOff.buttonDoor?.OnClick is not null)
+        {
+            Hands.StopSteering();
+            TapSwitch(lightOff);
+            return;
+        }
+        WalkTo(zone.Transform.Position, 0.3f);
+    }
+
+    /// <summary>
+    /// No plan: first sweep away the body a crewmate will come upon soonest, then go for the nearest
+    /// crewmate and strike, at work, where nobody will ever see the body.
+    /// </summary>
+    void Improvise(float now)
+    {
+        if (View.Number >= Player.LevelUnlockBroom && planner.SoonestSeenBody() is { } seen)
+        {
+            SweepBody(seen);
+            return;
+        }
+        Crewmate? target = null;
+        var best = float.PositiveInfinity;
+        foreach (var mate in View.Crew)
+        {
+            if (!LevelView.IsAlive(mate)) continue;
+            var distance = Across(mate.Transform.Position, Player.Transform.Position);
+            if (distance >= best) continue;
+            best = distance;
+            target = mate;
+        }
+        if (target is null)
+        {
+            Hands.StopSteering();
+            return;
+        }
+        if (!InReach(target))
+        {
+            WalkTo(target.Transform.Position, 1f);
+            return;
+        }
+        Hands.StopSteering();
+        if (!Stationary(target) || now < nextCheck || !Hands.PointerFree) return;
+        nextCheck = now + CheckSeconds;
+        var unseen = View.AliveCount == 1 || planner.UnseenAfterKilling(target);
+        BotTrace.Write($"t={now:0.00} improvise {target.GameObject.Name} unseen {unseen} witness {NearestWitness(target):0.0}");
+        if (unseen) TapKill(target);
+    }
+}

@@ -1,0 +1,68 @@
+using Crewfall.Engine.Scenes;
+using Crewfall.Engine.UI;
+using Crewfall.Game.Core;
+using Crewfall.Game.Screens;
+
+namespace Crewfall.Game.Bot;
+
+/// <summary>
+/// After a won level: the chest screen when three keys were held (a chest per key, then on without
+/// the video), the gacha panel when the bonus bar filled (on without the video), and the claim
+/// button of the win popup, which counts the money and opens the next scene.
+/// </summary>
+internal sealed class WinScreens(Autoplay run)
+{
+    bool claimed;
+    bool chestsCounted;
+
+    public void Act(GameManager game, UIManager? hud)
+    {
+        if (hud is null || claimed) return;
+        var hands = run.Hands;
+        if (hud.treasureScreen is { } chests && chests.GameObject.ActiveInHierarchy)
+        {
+            if (!chestsCounted)
+            {
+                chestsCounted = true;
+                run.CountChestScreen();
+            }
+            Chests(chests, hands);
+            return;
+        }
+        if (hud.gachaPanel is { ActiveInHierarchy: true } gacha)
+        {
+            hands.TapControl(gacha.GetComponent<GachaPanel>()?.closeButton?.GetComponent<Button>());
+            return;
+        }
+        if (hud.winPopup is not { ActiveInHierarchy: true } || !hands.TapControl(hud.buttonClaim)) return;
+        claimed = true;
+        run.BeforeSceneChange(game);
+    }
+
+    static void Chests(TreasureScreen screen, BotHands hands)
+    {
+        if (screen.gacha is { ActiveInHierarchy: true } prize)
+        {
+            hands.TapControl(prize.GetComponentInChildren<Button>());
+            return;
+        }
+        var chests = screen.GameObject.GetComponentsInChildren<TreasureBox>();
+        var open = 0;
+        foreach (var chest in chests)
+            if (chest.IsOpen) open++;
+        var spent = TreasureScreen.KeysPerSet * screen.numOpen - screen.numKey;
+        if (screen.numKey > 0)
+        {
+            // one chest at a time: a tapped chest spends its key only when it shows what it held
+            if (open != spent || screen.mCam is not { } camera) return;
+            foreach (var chest in chests)
+            {
+                if (chest.IsOpen) continue;
+                hands.TapWorld(camera, chest.Transform.Position + new System.Numerics.Vector3(0f, 0.4f, 0f));
+                return;
+            }
+            return;
+        }
+        if (!hands.TapControl(screen.closeButton)) hands.TapControl(screen.nextButton);
+    }
+}
