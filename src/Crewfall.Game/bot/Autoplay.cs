@@ -38,6 +38,7 @@ public sealed class Autoplay
         this.output = output;
         sequence = settings.Sequence();
         Hands = new BotHands(script);
+        if (Environment.GetEnvironmentVariable("BOTTRACE") == "1") BotTrace.Line = Console.Error.WriteLine;
     }
 
     public AutoplaySettings Settings { get; }
@@ -102,7 +103,7 @@ public sealed class Autoplay
         var limit = pilot is LevelPilot ? Settings.LevelTimeLimit + Settings.SceneTimeLimit : Settings.SceneTimeLimit;
         if (world.Clock.Time - sceneSince > limit)
         {
-            problems.Add($"stuck in {active.Name} for {Seconds(world.Clock.Time - sceneSince)} s of game time");
+            problems.Add($"stuck in {active.Name} for {Seconds(world.Clock.Time - sceneSince)} s of game time" + StuckDetail());
             Finish(world);
             return;
         }
@@ -143,6 +144,15 @@ public sealed class Autoplay
             GameScenes.EjectScene or GameScenes.ReportScene => new LosePilot(this),
             _ => isLevel ? new LevelPilot(this) : null,
         };
+    }
+
+    static string StuckDetail()
+    {
+        if (GameManager.Instance is not { } game) return "";
+        var crew = new List<string>();
+        foreach (var mate in game.listCrewmate) crew.Add($"{mate.GameObject.Name} {mate.State} at {mate.Transform.Position}");
+        var player = game.mPlayer is Level.Player p ? $"; the player at {p.Transform.Position}, attack {p.isAttack}, broom {p.isBroom}" : "";
+        return $" ({game.gameState}; {string.Join(", ", crew)}{player})";
     }
 
     void CheckPools(GameManager game, string sceneName)

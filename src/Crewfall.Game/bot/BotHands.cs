@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crewfall.Engine.Input;
 using Crewfall.Engine.Rendering;
+using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
 
 namespace Crewfall.Game.Bot;
@@ -15,6 +16,10 @@ internal sealed class BotHands(ScriptedInput script)
     // the joystick reads WASD as well as the arrows; a sector of 45° per key combination
     static readonly Key[] moveKeys = [Key.D, Key.W, Key.A, Key.S];
     const float AxisThreshold = 0.38f;
+    const float RayLength = 100f;
+
+    // metres from a button's middle, across the view: the middle first, then towards the rim
+    static readonly (float X, float Y)[] tapOffsets = [(0f, 0f), (0.25f, 0f), (-0.25f, 0f), (0f, 0.25f), (0f, -0.25f), (0.25f, 0.25f), (-0.25f, 0.25f), (0.25f, -0.25f), (-0.25f, -0.25f)];
 
     readonly bool[] held = new bool[moveKeys.Length];
     int frame;
@@ -74,14 +79,30 @@ internal sealed class BotHands(ScriptedInput script)
         return false;
     }
 
-    /// <summary>Taps where the camera shows a world point, unless that point is off screen or under screen controls.</summary>
-    public bool TapWorld(Camera camera, Vector3 point)
+    /// <summary>
+    /// Taps a world-space button (or chest) where the camera shows it: at its middle, or, when
+    /// another button floats in front there or screen controls cover it, at a spot near its rim the
+    /// tap ray reaches it first. False when no such spot is on screen (or the finger is busy).
+    /// </summary>
+    public bool TapWorld(Camera camera, GameObject target, int layerMask) => TapWorld(camera, target, layerMask, target.Transform.Position);
+
+    /// <summary>As <see cref="TapWorld(Camera, GameObject, int)"/>, aiming round <paramref name="centre"/>.</summary>
+    public bool TapWorld(Camera camera, GameObject target, int layerMask, Vector3 centre)
     {
+        if (!PointerFree) return false;
         var world = camera.World;
-        var screen = camera.WorldToScreenPoint(point);
-        if (screen.Z <= 0f || screen.X < 0f || screen.Y < 0f || screen.X >= world.ScreenWidth || screen.Y >= world.ScreenHeight) return false;
-        var at = new Vector2(screen.X, screen.Y);
-        return world.Ui.HitTest(at) is null && Tap(at);
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        foreach (var (x, y) in tapOffsets)
+        {
+            var screen = camera.WorldToScreenPoint(centre + right * x + up * y);
+            if (screen.Z <= 0f || screen.X < 0f || screen.Y < 0f || screen.X >= world.ScreenWidth || screen.Y >= world.ScreenHeight) continue;
+            var at = new Vector2(screen.X, screen.Y);
+            if (world.Ui.HitTest(at) is not null) continue;
+            if (!world.Physics.Raycast(camera.ScreenPointToRay(at), RayLength, layerMask, out var hit) || hit.Collider.GameObject != target) continue;
+            return Tap(at);
+        }
+        return false;
     }
 
     /// <summary>Holds the movement keys nearest to the direction (x right, y up the screen); zero lets go of them.</summary>

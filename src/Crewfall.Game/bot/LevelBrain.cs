@@ -26,17 +26,17 @@ internal abstract class LevelBrain(LevelView view, BotHands hands)
 
     protected bool WalkTo(Vector3 point, float reach) => walker.Walk(view.World, Player.Transform.Position, point, reach, hands);
 
-    protected bool TapKill(Crewmate mate) =>
-        mate.buttonKill is { } button && view.Camera is { } camera && hands.TapWorld(camera, button.Transform.Position);
+    protected bool TapKill(Crewmate mate) => TapButton(mate.buttonKill);
 
-    protected bool TapSweep(Body body) =>
-        body.buttonBroom is { } button && view.Camera is { } camera && hands.TapWorld(camera, button.Transform.Position);
+    protected bool TapSweep(Body body) => TapButton(body.buttonBroom);
 
-    protected bool TapSwitch(LightOff lightOff) =>
-        lightOff.buttonDoor is { } button && view.Camera is { } camera && hands.TapWorld(camera, button.Transform.Position);
+    protected bool TapSwitch(LightOff lightOff) => TapButton(lightOff.buttonDoor);
 
-    /// <summary>The crewmate's kill button is up and armed for this player.</summary>
-    protected bool InReach(Crewmate mate) => mate.ShownTo == Player;
+    bool TapButton(WorldButton? button) =>
+        button is not null && view.Camera is { } camera && hands.TapWorld(camera, button.GameObject, button.layer);
+
+    /// <summary>The crewmate's kill button is up and armed for this player, and the knife's dash to it is clear.</summary>
+    protected bool InReach(Crewmate mate) => mate.ShownTo == Player && view.ClearRun(mate.Transform.Position);
 
     protected static float Across(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
@@ -68,7 +68,7 @@ internal abstract class LevelBrain(LevelView view, BotHands hands)
     /// <summary>Walks to the body and taps its broom button once it shows.</summary>
     protected void SweepBody(DieObj body)
     {
-        if (body.GetComponent<Body>() is { } sweep && sweep.ShownTo == Player)
+        if (body.GetComponent<Body>() is { } sweep && sweep.ShownTo == Player && view.ClearRun(body.Transform.Position))
         {
             Hands.StopSteering();
             TapSweep(sweep);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crewfall.Engine.Hosting;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
@@ -16,6 +17,8 @@ internal sealed class LevelView
 {
     readonly List<Crewmate> crew = [];
     readonly List<DieObj> bodies = [];
+
+    WalkGrid? grid;
 
     public LevelView(World world, GameManager game, LevelManager manager, Player player)
     {
@@ -51,6 +54,26 @@ internal sealed class LevelView
     public Camera? Camera => Camera.Main;
 
     public IReadOnlyList<Crewmate> Crew => crew;
+
+    /// <summary>The level's walking grid as the level generator's planner sees it (doors open), made when first asked for.</summary>
+    public WalkGrid Grid => grid ??= new WalkGrid(
+        new LevelGeometry(LevelCatalog.Default.RoomSet, Data.listRoom, Data.closedDoorways), DesignRules.Default.gridCell, DesignRules.Default.agentRadius);
+
+    /// <summary>
+    /// Whether the player's straight run at a point (the knife's dash, the broom's walk) stays clear
+    /// of walls and props: the run moves the figure, and the figure's body stops at a solid, so the
+    /// player would stand pressed against it for ever, the blow never landing.
+    /// </summary>
+    public bool ClearRun(Vector3 to)
+    {
+        var from = Player.Transform.Position;
+        var run = new Vector3(to.X - from.X, 0f, to.Z - from.Z);
+        var length = run.Length();
+        // the run halts a metre short of the point
+        return length <= RunStop || Grid.ClearLine(from, from + run * ((length - RunStop) / length));
+    }
+
+    const float RunStop = 1f;
 
     /// <summary>Every body the level can show: lying or not.</summary>
     public IReadOnlyList<DieObj> Bodies => bodies;

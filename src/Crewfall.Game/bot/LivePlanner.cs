@@ -32,8 +32,7 @@ internal sealed class LivePlanner
     public LivePlanner(LevelView view)
     {
         this.view = view;
-        var data = view.Data;
-        grid = new WalkGrid(new LevelGeometry(LevelCatalog.Default.RoomSet, data.listRoom, data.closedDoorways), planning.gridCell, planning.agentRadius);
+        grid = view.Grid;
     }
 
     /// <summary>How far from a body every other crewmate must stand for a kill to count as unseen.</summary>
@@ -81,7 +80,7 @@ internal sealed class LivePlanner
                 foreach (var b in state.Bodies)
                     BotTrace.Write($"   {state.Planned[c].GameObject.Name} {state.Planned[c].State} body {b.pos}: now {Vector3.Distance(state.Crew[c].pos with {Y=0}, b.pos with {Y=0}):0.00} first within {rules.SafeDistance}: {schedule.Tracks[c].FirstTimeWithin(b.pos, rules.SafeDistance):0.00} end {schedule.Tracks[c].EndTime:0.0} unreachable {schedule.UnreachableTasks} task {state.Planned[c].CurrentTask} slider {state.Planned[c].sliderTask?.Value:0.00} of {state.Planned[c].listTask[state.Planned[c].CurrentTask].timeToDone:0.0} tasks {string.Join(",", state.Crew[c].listTask.Select(i => state.Tasks[i].timeToDone.ToString("0.0")))}");
         var plan = new KillPlanner(view.Number, state.Crew, state.Tasks, schedule, paths, rules, SwitchStand()).Find(Snap(view.Player.Transform.Position), state.Bodies);
-        return plan is null ? null : new LivePlan(plan.Steps, state.Planned);
+        return plan is null ? null : new LivePlan(plan.Steps, state.Planned, view.Time);
     }
 
     /// <summary>Where the player stands to reach the switch: the middle of its zone.</summary>

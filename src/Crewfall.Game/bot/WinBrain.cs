@@ -21,6 +21,9 @@ internal sealed class WinBrain(LevelView view, BotHands hands) : LevelBrain(view
     /// </summary>
     const float KillNowSeconds = 1f;
 
+    /// <summary>A planned kill this overdue is no longer the plan's.</summary>
+    const float LateSeconds = 1f;
+
     readonly LivePlanner planner = new(view);
     LivePlan? plan;
     int step;
@@ -34,6 +37,7 @@ internal sealed class WinBrain(LevelView view, BotHands hands) : LevelBrain(view
     {
         if (PlayerBusy)
         {
+            if (View.World.Clock.FrameCount % 60 == 0) BotTrace.Write($"t={View.Time:0.00} busy: attack {Player.isAttack} target {Player.target?.GameObject.Name} broom {Player.isBroom} {Player.targetBroom?.Name} {Player.timeBroom:0.0}");
             Hands.StopSteering();
             return;
         }
@@ -111,11 +115,13 @@ internal sealed class WinBrain(LevelView view, BotHands hands) : LevelBrain(view
             TapKill(mate);
             return;
         }
-        // a plan made this moment that kills this crewmate first, right away, has weighed this very kill
+        // a plan that kills this crewmate next, about now, has weighed this very kill: one made this
+        // moment, or the last one found while the planner's bounded search misses it from here
         Replan(now);
-        if (plan is null || NextStep() is not { Kind: KillStepKind.Kill } first || plan.Crew[first.Crewmate] != mate || first.Time > KillNowSeconds) return;
-        if (NearestWitness(mate) <= LivePlanner.SafeDistance) return;
-        BotTrace.Write($"t={now:0.00} kill {mate.GameObject.Name}: planned @{first.Time:0.00}");
+        if (plan is null || NextStep() is not { Kind: KillStepKind.Kill } first || plan.Crew[first.Crewmate] != mate) return;
+        var due = plan.MadeAt + first.Time - now;
+        if (due > KillNowSeconds || due < -LateSeconds || NearestWitness(mate) <= LivePlanner.SafeDistance) return;
+        BotTrace.Write($"t={now:0.00} kill {mate.GameObject.Name}: planned, due in {due:0.00}");
         TapKill(mate);
     }
 

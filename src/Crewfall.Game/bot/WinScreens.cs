@@ -1,3 +1,4 @@
+using Crewfall.Engine.Physics;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
 using Crewfall.Game.Core;
@@ -58,7 +59,8 @@ internal sealed class WinScreens(Autoplay run)
             foreach (var chest in chests)
             {
                 if (chest.IsOpen) continue;
-                hands.TapWorld(camera, chest.Transform.Position + new System.Numerics.Vector3(0f, 0.4f, 0f));
+                var lid = chest.GetComponent<BoxCollider>() is { } box ? chest.Transform.TransformPoint(box.Center) : chest.Transform.Position;
+                hands.TapWorld(camera, chest.GameObject, chest.layer, lid);
                 return;
             }
             return;

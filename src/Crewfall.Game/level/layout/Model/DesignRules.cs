@@ -17,7 +17,8 @@ public sealed record DesignRules
     public float safeMargin { get; init; } = 0.4f;
     public float agentRadius { get; init; } = 0.3f;
     public float stoppingDistance { get; init; } = 0.3f;
-    public float playerSpeed { get; init; } = 5.0f;
+    // the player's walk: PlayerBuilder.DefaultSpeed (225) times the 0.02 s physics step
+    public float playerSpeed { get; init; } = 4.5f;
     /// <summary>A crewmate within this distance shows its kill button; the knife then closes in at <c>dashSpeed</c>.</summary>
     public float killReach { get; init; } = 1.5f;
     public float dashSpeed { get; init; } = 10f;
