@@ -23,6 +23,7 @@ public sealed record ProgramOptions
           --loops N             with --autoplay: play the levels N times over (a soak)
           --screenshot FILE     with --frames N: render N frames, write a PNG, exit
           --bench               print frame-time and allocation figures as name=value lines
+                                (headless or in the window; on level --levels A, default 90)
           --help                show this text
         """;
 

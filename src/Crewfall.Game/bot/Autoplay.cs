@@ -38,7 +38,6 @@ public sealed class Autoplay
         this.output = output;
         sequence = settings.Sequence();
         Hands = new BotHands(script);
-        if (Environment.GetEnvironmentVariable("BOTTRACE") == "1") BotTrace.Line = Console.Error.WriteLine;
     }
 
     public AutoplaySettings Settings { get; }
@@ -67,7 +66,8 @@ public sealed class Autoplay
         }
     }
 
-    int LevelsPlayed
+    /// <summary>Numbered levels played to their end so far.</summary>
+    public int LevelsPlayed
     {
         get
         {

@@ -1,34 +1,45 @@
 using System.Numerics;
+using Crewfall.Engine.Hosting;
 using Crewfall.Engine.Input;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
+using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Bot;
 
 /// <summary>
-/// The bot's finger and keys. Everything it does reaches the game as input events of the coming
-/// frame: taps at screen points, the movement keys the joystick reads, and one held finger for the
-/// bonus level's drag. There is one pointer, so a tap waits while a drag or an earlier tap is under way.
+/// The bot's finger. Everything it does reaches the game as input events of the coming frame: taps
+/// at screen points, the joystick held in a direction, the bonus level's sideways drag. There is
+/// one pointer, so a tap waits while the finger steers, drags or taps already.
 /// </summary>
 internal sealed class BotHands(ScriptedInput script)
 {
-    // the joystick reads WASD as well as the arrows; a sector of 45° per key combination
-    static readonly Key[] moveKeys = [Key.D, Key.W, Key.A, Key.S];
-    const float AxisThreshold = 0.38f;
     const float RayLength = 100f;
+
+    /// <summary>Frames a control must keep its place, after the first sight of it, before it is tapped.</summary>
+    const int SettleFrames = 2;
+
+    // the stick is held this far off its centre (at least), well past the handle's full travel
+    const float MinStickPixels = 150f;
+    const float StickShare = 0.2f;
+
+    // where the steering finger goes down, as shares of the screen: low and in the middle first, clear of the HUD
+    static readonly (float X, float Y)[] anchorSpots = [(0.5f, 0.72f), (0.3f, 0.72f), (0.7f, 0.72f), (0.5f, 0.55f), (0.25f, 0.5f), (0.75f, 0.5f)];
 
     // metres from a button's middle, across the view: the middle first, then towards the rim
     static readonly (float X, float Y)[] tapOffsets = [(0f, 0f), (0.25f, 0f), (-0.25f, 0f), (0f, 0.25f), (0f, -0.25f), (0.25f, 0.25f), (-0.25f, 0.25f), (0.25f, -0.25f), (-0.25f, -0.25f)];
 
-    readonly bool[] held = new bool[moveKeys.Length];
     int frame;
+    bool steering;
+    Vector2 stickAnchor;
     int pointerFreeFrom;
     bool holding;
     bool liftPending;
     Selectable? aimedAt;
     ScreenRect aimedRect;
     int aimedFrame;
+    int stillFrames;
 
     public ScriptedInput Script => script;
 
@@ -56,19 +67,20 @@ internal sealed class BotHands(ScriptedInput script)
 
     /// <summary>
     /// Taps the middle of a screen control, if it is shown, can be pressed and nothing lies over it
-    /// there, and it stood still since the last frame: a popup that pops in moves its buttons.
+    /// there, and it has stood still: a popup that pops in moves its buttons, and the rectangle read
+    /// between frames is the layout of the frame before, so it must hold for a few frames running.
     /// </summary>
     public bool TapControl(Selectable? control)
     {
         if (control is null || !control.IsInteractable || control.GetComponent<UiElement>() is not { } element) return false;
         var ui = control.World.Ui;
         if (!ui.TryGetScreenRect(element, out var rect) || rect.Width <= 0f || rect.Height <= 0f) return false;
-        var settled = aimedAt == control && aimedRect == rect && aimedFrame == frame - 1;
+        stillFrames = aimedAt == control && aimedRect == rect && aimedFrame == frame - 1 ? stillFrames + 1 : 0;
         aimedAt = control;
         aimedRect = rect;
         aimedFrame = frame;
         var centre = rect.Center;
-        return settled && IsOnTop(ui.HitTest(centre), control) && Tap(centre);
+        return stillFrames >= SettleFrames && IsOnTop(ui.HitTest(centre), control) && Tap(centre);
     }
 
     /// <summary>A screen point on the control's own object (or a child) is what a press there would reach.</summary>
@@ -105,25 +117,51 @@ internal sealed class BotHands(ScriptedInput script)
         return false;
     }
 
-    /// <summary>Holds the movement keys nearest to the direction (x right, y up the screen); zero lets go of them.</summary>
-    public void Steer(Vector2 direction)
+    /// <summary>
+    /// Steers with the floating joystick: a finger put down where nothing else takes the press (no
+    /// screen control, no world button under it), then held off to the side in the direction (x
+    /// right, y up the screen) at full deflection. Zero lifts the finger and the player stops.
+    /// </summary>
+    public void Steer(World world, Vector2 direction)
     {
         var length = direction.Length();
-        var unit = length > 1e-4f ? direction / length : Vector2.Zero;
-        Press(0, unit.X > AxisThreshold);
-        Press(1, unit.Y > AxisThreshold);
-        Press(2, unit.X < -AxisThreshold);
-        Press(3, unit.Y < -AxisThreshold);
+        if (length < 1e-4f)
+        {
+            StopSteering();
+            return;
+        }
+        if (!holding)
+        {
+            if (!PointerFree || !TryAnchor(world, out stickAnchor)) return;
+            script.PointerDown(stickAnchor);
+            holding = true;
+            steering = true;
+            return;
+        }
+        if (!steering) return;
+        var reach = MathF.Max(MinStickPixels, world.ScreenHeight * StickShare);
+        var unit = direction / length;
+        script.PointerMove(stickAnchor + new Vector2(unit.X, -unit.Y) * reach);
     }
 
-    public void StopSteering() => Steer(Vector2.Zero);
-
-    void Press(int index, bool down)
+    public void StopSteering()
     {
-        if (held[index] == down) return;
-        held[index] = down;
-        if (down) script.KeyDown(moveKeys[index]);
-        else script.KeyUp(moveKeys[index]);
+        if (steering) Lift();
+    }
+
+    /// <summary>A spot for the steering finger: a press there reaches neither screen controls nor a button floating in the world.</summary>
+    static bool TryAnchor(World world, out Vector2 anchor)
+    {
+        var camera = Camera.Main;
+        foreach (var (x, y) in anchorSpots)
+        {
+            anchor = new Vector2(world.ScreenWidth * x, world.ScreenHeight * y);
+            if (world.Ui.HitTest(anchor) is not null) continue;
+            if (camera is not null && world.Physics.Raycast(camera.ScreenPointToRay(anchor), RayLength, GameLayers.ButtonMask, out _)) continue;
+            return true;
+        }
+        anchor = default;
+        return false;
     }
 
     /// <summary>Puts the finger down and keeps it there (the drag of the bonus level).</summary>
@@ -148,13 +186,10 @@ internal sealed class BotHands(ScriptedInput script)
         if (!holding) return;
         script.PointerUp();
         holding = false;
+        steering = false;
         pointerFreeFrom = frame + 1;
     }
 
-    /// <summary>Keys up and finger off: nothing the bot did stays pressed into the next scene.</summary>
-    public void LetGo()
-    {
-        StopSteering();
-        Lift();
-    }
+    /// <summary>Finger off: nothing the bot did stays pressed into the next scene.</summary>
+    public void LetGo() => Lift();
 }

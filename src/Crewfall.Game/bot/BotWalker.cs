@@ -5,8 +5,8 @@ using Crewfall.Game.Level;
 namespace Crewfall.Game.Bot;
 
 /// <summary>
-/// Walks the level's player to a point the way a player with the keys would: along the walking
-/// grid's path (doors and walls included), holding the key combination nearest to the next corner.
+/// Walks the level's player to a point the way a player with the joystick would: along the walking
+/// grid's path (doors and walls included), holding the joystick towards the next corner.
 /// The path is found again when the goal moves or every little while, so a push off course heals.
 /// </summary>
 internal sealed class BotWalker
@@ -21,7 +21,7 @@ internal sealed class BotWalker
     int next;
     float plannedAt;
 
-    /// <summary>One frame of the walk; true (and the keys let go) once the player is within <paramref name="reach"/> of the point.</summary>
+    /// <summary>One frame of the walk; true (and the finger lifted) once the player is within <paramref name="reach"/> of the point.</summary>
     public bool Walk(World world, Vector3 from, Vector3 to, float reach, BotHands hands)
     {
         if (Across(from, to) <= reach)
@@ -33,7 +33,7 @@ internal sealed class BotWalker
         if (!hasGoal || Across(to, goal) > GoalMoved || now >= plannedAt + ReplanSeconds) Plan(world, from, to, now);
         while (next < corners.Count && Across(corners[next], from) <= CornerReach) next++;
         var aim = next < corners.Count ? corners[next] : to;
-        hands.Steer(new Vector2(aim.X - from.X, aim.Z - from.Z));
+        hands.Steer(world, new Vector2(aim.X - from.X, aim.Z - from.Z));
         return false;
     }
 

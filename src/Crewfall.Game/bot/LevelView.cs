@@ -15,6 +15,9 @@ namespace Crewfall.Game.Bot;
 /// </summary>
 internal sealed class LevelView
 {
+    /// <summary>The knife's dash and the broom's walk halt this far short of their point.</summary>
+    const float RunStop = 1f;
+
     readonly List<Crewmate> crew = [];
     readonly List<DieObj> bodies = [];
 
@@ -69,11 +72,8 @@ internal sealed class LevelView
         var from = Player.Transform.Position;
         var run = new Vector3(to.X - from.X, 0f, to.Z - from.Z);
         var length = run.Length();
-        // the run halts a metre short of the point
         return length <= RunStop || Grid.ClearLine(from, from + run * ((length - RunStop) / length));
     }
-
-    const float RunStop = 1f;
 
     /// <summary>Every body the level can show: lying or not.</summary>
     public IReadOnlyList<DieObj> Bodies => bodies;

@@ -20,8 +20,16 @@ internal sealed class LivePlanner
 
     const int SnapCells = 8;
 
-    // the player's walk with the keys (4.5 m/s at best, a little less round corners)
-    static readonly DesignRules planning = DesignRules.Default with { playerSpeed = float.Parse(Environment.GetEnvironmentVariable("PS") ?? "4.2", System.Globalization.CultureInfo.InvariantCulture), safeMargin = float.Parse(Environment.GetEnvironmentVariable("JM") ?? "0.4", System.Globalization.CultureInfo.InvariantCulture) };
+    /// <summary>Seconds from a body landing to the broom at work on it.</summary>
+    const float SweepStart = 0.7f;
+
+    // the generator's rules (the player's walk at full stick, sight and margins as the levels were
+    // made with), but sweeps that end later: the planner starts one as the body lands, while the
+    // player first taps the broom and steps up to the body
+    static readonly DesignRules roomy = DesignRules.Default with { sweepSeconds = DesignRules.Default.sweepSeconds + SweepStart };
+
+    // and where no such plan is found, the generator's own rules, to the second
+    static readonly DesignRules planning = DesignRules.Default;
 
     // a body no walk comes near is judged with more room: the crew's real walks stray from the planner's
     static readonly DesignRules judging = planning with { safeMargin = 1.0f };
@@ -35,11 +43,20 @@ internal sealed class LivePlanner
         grid = view.Grid;
     }
 
-    /// <summary>How far from a body every other crewmate must stand for a kill to count as unseen.</summary>
-    public static float SafeDistance => planning.SafeDistance;
+    /// <summary>
+    /// How far from a body every other crewmate must stand at the moment of a planned kill, with the
+    /// lights on or off: beyond the reach of sight, with a little to spare for the half second to the blow.
+    /// </summary>
+    public static float WitnessDistance(bool dark) => (dark ? planning.darkSightRadius : planning.sightRadius) + planning.bodyReach + WitnessSlack;
 
-    /// <summary>A plan from now.</summary>
-    public LivePlan? Plan() => Plan(State.Of(this, null), planning);
+    const float WitnessSlack = 0.2f;
+
+    /// <summary>A plan from now: one with time to spare for the sweeps if there is one.</summary>
+    public LivePlan? Plan()
+    {
+        var state = State.Of(this, null);
+        return Plan(state, roomy) ?? Plan(state, planning);
+    }
 
 
     /// <summary>Whether no other crewmate's walk, as far as the crew's tasks go, ever brings the body of <paramref name="mate"/> into sight.</summary>
@@ -75,10 +92,6 @@ internal sealed class LivePlanner
         if (state.Stretch <= 0f) return null;
         var paths = new PathCache(grid);
         var schedule = new CrewSchedule(state.Crew, state.Tasks, paths);
-        if (BotTrace.Line is not null)
-            for (var c = 0; c < state.Crew.Count; c++)
-                foreach (var b in state.Bodies)
-                    BotTrace.Write($"   {state.Planned[c].GameObject.Name} {state.Planned[c].State} body {b.pos}: now {Vector3.Distance(state.Crew[c].pos with {Y=0}, b.pos with {Y=0}):0.00} first within {rules.SafeDistance}: {schedule.Tracks[c].FirstTimeWithin(b.pos, rules.SafeDistance):0.00} end {schedule.Tracks[c].EndTime:0.0} unreachable {schedule.UnreachableTasks} task {state.Planned[c].CurrentTask} slider {state.Planned[c].sliderTask?.Value:0.00} of {state.Planned[c].listTask[state.Planned[c].CurrentTask].timeToDone:0.0} tasks {string.Join(",", state.Crew[c].listTask.Select(i => state.Tasks[i].timeToDone.ToString("0.0")))}");
         var plan = new KillPlanner(view.Number, state.Crew, state.Tasks, schedule, paths, rules, SwitchStand()).Find(Snap(view.Player.Transform.Position), state.Bodies);
         return plan is null ? null : new LivePlan(plan.Steps, state.Planned, view.Time);
     }

@@ -7,13 +7,17 @@ namespace Crewfall.Game.Bot;
 /// Plays to win. It follows a plan made from the level as it stands (who to kill next, which body
 /// to sweep, when to put the lights out) and plans again whenever the level changes under it,
 /// keeping the last plan while a new one cannot be found. At a crewmate caught at work it taps the
-/// kill button only when no other crewmate's walk would ever bring the body into sight, or when the
-/// level stays winnable, with room to spare, with that body lying there; that winning way becomes the plan.
+/// kill button when no other crewmate's walk would ever bring the body into sight, or when the
+/// plan kills that crewmate next, about now, and nobody else stands within sight of it. Without any
+/// plan it sweeps the body that will be seen soonest and makes only the kills nobody will see.
 /// </summary>
 internal sealed class WinBrain(LevelView view, BotHands hands) : LevelBrain(view, hands)
 {
-    const float ReplanSeconds = 2f;
+    const float ReplanSeconds = 3f;
     const float CheckSeconds = 0.25f;
+
+    /// <summary>How often the slower questions are asked again while the bot waits: will anybody see this body, which body is seen first.</summary>
+    const float LookSeconds = 1f;
 
     /// <summary>
     /// A planned kill due within this time counts as due now: the planner walks the player round the
@@ -29,6 +33,9 @@ internal sealed class WinBrain(LevelView view, BotHands hands) : LevelBrain(view
     int step;
     float plannedAt = float.NegativeInfinity;
     float nextCheck;
+    float nextUnseenCheck;
+    float nextBodyLook;
+    DieObj? seenBody;
     int aliveAt = -1;
     int lyingAt = -1;
     bool darkAt;
@@ -37,7 +44,6 @@ internal sealed class WinBrain(LevelView view, BotHands hands) : LevelBrain(view
     {
         if (PlayerBusy)
         {
-            if (View.World.Clock.FrameCount % 60 == 0) BotTrace.Write($"t={View.Time:0.00} busy: attack {Player.isAttack} target {Player.target?.GameObject.Name} broom {Player.isBroom} {Player.targetBroom?.Name} {Player.timeBroom:0.0}");
             Hands.StopSteering();
             return;
         }
@@ -69,9 +75,11 @@ internal sealed class WinBrain(LevelView view, BotHands hands) : LevelBrain(view
         aliveAt = View.AliveCount;
         lyingAt = View.LyingBodies;
         darkAt = View.Game.isLightOff;
-        // the planner's search is bounded: from a state a little further on it may miss a way it found before, so the old one stands
-        if (planner.Plan() is { } fresh) Follow(fresh);
-        BotTrace.Write($"t={now:0.00} replan: {(plan is null ? "none" : string.Join(", ", plan.Steps.Select(x => $"{x.Kind} {(x.Kind == KillStepKind.Kill ? plan.Crew[x.Crewmate].GameObject.Name : "")} @{x.Time:0.0}")))}");
+        // the planner cannot be told the lights are out already: the plan made with the switch in it
+        // knows when they come back, so in the dark it stands; and the planner's search is bounded, so
+        // from a state a little further on it may miss a way it found before, and the old one stands
+        if (!darkAt && planner.Plan() is { } fresh) Follow(fresh);
+        BotTrace.Write($"t={now:0.00} replan{(darkAt ? " (dark)" : "")}: {(plan is null ? "none" : $"made {plan.MadeAt:0.0}: " + string.Join(", ", plan.Steps.Skip(step).Select(x => $"{x.Kind} {(x.Kind == KillStepKind.Kill ? plan.Crew[x.Crewmate].GameObject.Name : "")} @{plan.MadeAt + x.Time:0.0}")))}");
     }
 
     void Follow(LivePlan fresh)
@@ -107,23 +115,34 @@ internal sealed class WinBrain(LevelView view, BotHands hands) : LevelBrain(view
         }
         Hands.StopSteering();
         // caught at work, the body lands where the crewmate stands now; a walker's lands somewhere ahead
-        if (!Stationary(mate) || now < nextCheck || !Hands.PointerFree) return;
-        nextCheck = now + CheckSeconds;
-        if (View.AliveCount == 1 || planner.UnseenAfterKilling(mate))
+        if (!Stationary(mate) || !Hands.PointerFree) return;
+        if (now >= nextUnseenCheck)
         {
-            BotTrace.Write($"t={now:0.00} kill {mate.GameObject.Name}: unseen");
-            TapKill(mate);
-            return;
+            nextUnseenCheck = now + LookSeconds;
+            if (View.AliveCount == 1 || planner.UnseenAfterKilling(mate))
+            {
+                BotTrace.Write($"t={now:0.00} kill {mate.GameObject.Name}: unseen");
+                TapKill(mate);
+                return;
+            }
         }
         // a plan that kills this crewmate next, about now, has weighed this very kill: one made this
         // moment, or the last one found while the planner's bounded search misses it from here
+        if (now < nextCheck || (Due(mate, now) > KillNowSeconds + LookSeconds && now < plannedAt + ReplanSeconds)) return;
+        nextCheck = now + CheckSeconds;
         Replan(now);
-        if (plan is null || NextStep() is not { Kind: KillStepKind.Kill } first || plan.Crew[first.Crewmate] != mate) return;
-        var due = plan.MadeAt + first.Time - now;
-        if (due > KillNowSeconds || due < -LateSeconds || NearestWitness(mate) <= LivePlanner.SafeDistance) return;
-        BotTrace.Write($"t={now:0.00} kill {mate.GameObject.Name}: planned, due in {due:0.00}");
+        var due = Due(mate, now);
+        BotTrace.Write($"t={now:0.00} check {mate.GameObject.Name}: due {due:0.00} witness {NearestWitness(mate):0.0}");
+        if (due > KillNowSeconds || due < -LateSeconds || NearestWitness(mate) <= LivePlanner.WitnessDistance(View.Game.isLightOff)) return;
+        BotTrace.Write($"t={now:0.00} kill {mate.GameObject.Name}: planned");
         TapKill(mate);
     }
+
+    /// <summary>Seconds until the plan kills this crewmate, if the plan kills it next; infinity otherwise.</summary>
+    float Due(Crewmate mate, float now) =>
+        plan is not null && NextStep() is { Kind: KillStepKind.Kill } first && plan.Crew[first.Crewmate] == mate
+            ? plan.MadeAt + first.Time - now
+            : float.PositiveInfinity;
 
     bool Stationary(Crewmate mate) => View.AliveCount == 1 || mate.State is CrewmateState.Working or CrewmateState.Finished;
 
@@ -145,9 +164,14 @@ internal sealed class WinBrain(LevelView view, BotHands hands) : LevelBrain(view
     /// </summary>
     void Improvise(float now)
     {
-        if (View.Number >= Player.LevelUnlockBroom && planner.SoonestSeenBody() is { } seen)
+        if (View.Number >= Player.LevelUnlockBroom && now >= nextBodyLook)
         {
-            SweepBody(seen);
+            nextBodyLook = now + LookSeconds;
+            seenBody = planner.SoonestSeenBody();
+        }
+        if (seenBody is not null && LevelView.IsLying(seenBody))
+        {
+            SweepBody(seenBody);
             return;
         }
         Crewmate? target = null;
@@ -171,10 +195,10 @@ internal sealed class WinBrain(LevelView view, BotHands hands) : LevelBrain(view
             return;
         }
         Hands.StopSteering();
-        if (!Stationary(target) || now < nextCheck || !Hands.PointerFree) return;
-        nextCheck = now + CheckSeconds;
+        if (!Stationary(target) || now < nextUnseenCheck || !Hands.PointerFree) return;
+        nextUnseenCheck = now + LookSeconds;
         var unseen = View.AliveCount == 1 || planner.UnseenAfterKilling(target);
-        BotTrace.Write($"t={now:0.00} improvise {target.GameObject.Name} unseen {unseen} witness {NearestWitness(target):0.0}");
+        BotTrace.Write($"t={now:0.00} improvise {target.GameObject.Name}: unseen {unseen}");
         if (unseen) TapKill(target);
     }
 }

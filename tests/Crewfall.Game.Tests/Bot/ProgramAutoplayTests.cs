@@ -1,0 +1,97 @@
+using System.Globalization;
+using Crewfall.Engine.Storage;
+using Crewfall.Game.Core;
+
+namespace Crewfall.Game.Tests.Bot;
+
+/// <summary>The program's --autoplay and --bench, run headless as a script would run them.</summary>
+public sealed class ProgramAutoplayTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "crewfall-bot-test-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    static (int Status, string Output, string Errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var status = GameProgram.Run(args, output, errors);
+        return (status, output.ToString(), errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("--autoplay --loops 3", null)]
+    [InlineData("--loops 3", "--loops goes with --autoplay")]
+    [InlineData("--autoplay --loops 0", "--loops must be at least 1")]
+    [InlineData("--autoplay --bench", "--autoplay and --bench do not go together")]
+    public void The_soak_option_is_read_and_checked(string line, string? expected)
+    {
+        var options = ProgramOptions.Parse(line.Split(' '), out var error);
+        Assert.Equal(expected, error);
+        if (expected is null) Assert.Equal(3, options!.Loops);
+    }
+
+    [Fact]
+    public void Autoplay_on_a_save_folder_prints_a_line_per_level_and_a_summary_and_exits_with_0()
+    {
+        var (status, output, _) = Run("--headless", "--autoplay", "--levels", "1-1", "--save-dir", folder);
+
+        Assert.Equal(0, status);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("level 1: won in ", lines[0]);
+        Assert.StartsWith("autoplay (win bot): 1 of 1 levels played, 1 ended as meant", lines[^1]);
+        using var store = SqliteKeyValueStore.Open(folder);
+        Assert.Equal(2, store.GetInt(Constant.KEY_LEVEL));
+    }
+
+    [Fact]
+    public void Without_a_save_folder_the_bot_plays_on_a_fresh_one_and_leaves_the_players_own_alone()
+    {
+        var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder);
+        try
+        {
+            var (status, output, _) = Run("--headless", "--autoplay", "--levels", "2-2", "--bot", "careless");
+            Assert.Equal(0, status);
+            Assert.StartsWith("level 2: lost in ", output);
+            Assert.False(Directory.Exists(Path.Combine(folder, "crewfall")), "the bot wrote into the player's save folder");
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+        }
+    }
+
+    [Fact]
+    public void A_run_cut_short_by_frames_exits_with_the_bots_status()
+    {
+        var (status, output, _) = Run("--headless", "--autoplay", "--levels", "1-3", "--frames", "90", "--save-dir", folder);
+
+        Assert.Equal(GameProgram.ExitBotMissed, status);
+        Assert.Contains("0 of 3 levels played", output);
+    }
+
+    [Fact]
+    public void The_headless_benchmark_prints_name_value_lines_scripts_can_read()
+    {
+        var (status, output, _) = Run("--headless", "--bench", "--levels", "1-1");
+
+        Assert.Equal(0, status);
+        var figures = new Dictionary<string, double>();
+        foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = line.Split('=');
+            Assert.Equal(2, parts.Length);
+            figures[parts[0]] = double.Parse(parts[1], CultureInfo.InvariantCulture);
+        }
+        Assert.Equal(1, figures["bench_level"]);
+        Assert.True(figures["level_frames_measured"] > 100);
+        Assert.True(figures["frame_us_median"] > 0 && figures["frame_us_p99"] >= figures["frame_us_median"]);
+        Assert.True(figures["alloc_bytes_per_frame"] >= 0);
+        Assert.True(figures["game_seconds_per_wall_second"] > 1);
+        foreach (var name in new[] { "startup_wall_ms", "tween_frame_median_us", "physics.step_us", "store_save_median_ms" }) Assert.Contains(name, figures.Keys);
+    }
+}
