@@ -1,10 +1,13 @@
+using Crewfall.Engine.Hosting;
 using Crewfall.Game.Level.Layout;
 
 namespace Crewfall.Tools.LevelGen;
 
 /// <summary>
 /// Writes the game's rooms.json and levels.json: <c>levelgen --out src/Crewfall.Game/data</c>.
-/// <c>--map N</c> prints level N's plan instead, <c>--table</c> one line of figures per level.
+/// Every level written has been played in the game (see <see cref="LevelTrial"/>); a level that
+/// fails there is made again from its next try. <c>--no-trial</c> skips that, <c>--map N</c>
+/// prints level N's plan instead, <c>--table</c> one line of figures per level.
 /// </summary>
 static class Program
 {
@@ -13,6 +16,7 @@ static class Program
         string? outDir = null;
         int? map = null;
         var table = false;
+        var trial = true;
         var seed = LevelGenerator.DefaultSeed;
         for (var i = 0; i < args.Length; i++)
         {
@@ -32,8 +36,11 @@ static class Program
                 case "--table":
                     table = true;
                     break;
+                case "--no-trial":
+                    trial = false;
+                    break;
                 default:
-                    Console.Error.WriteLine($"levelgen: unknown option \"{args[i]}\". Usage: levelgen --out DIR | --map N | --table [--seed N]");
+                    Console.Error.WriteLine($"levelgen: unknown option \"{args[i]}\". Usage: levelgen --out DIR [--no-trial] | --map N | --table [--seed N]");
                     return 2;
             }
         }
@@ -42,10 +49,17 @@ static class Program
             Console.Error.WriteLine("levelgen: say --out DIR, --map N or --table.");
             return 2;
         }
+        // the game's own log lines would drown the tool's
+        Log.ToConsole = false;
         var generator = new LevelGenerator(seed);
         var levels = generator.Generate();
         if (outDir is not null)
         {
+            if (trial)
+            {
+                if (Tried(generator, levels) is not { } tried) return 1;
+                levels = tried;
+            }
             Directory.CreateDirectory(outDir);
             var rooms = LayoutJson.Write(generator.Rooms);
             var levelText = LayoutJson.Write(levels);
@@ -61,5 +75,33 @@ static class Program
         }
         if (map is { } number) Console.Write(LevelReport.Map(levels.levels[number - 1], generator.Rooms, levels.rules));
         return 0;
+    }
+
+    const int MostRetries = 60;
+
+    // Every level played in the game, one after the other (the game runs one world at a time);
+    // a level that fails is replaced by its next try that meets the ramp, until one passes.
+    static LevelSet? Tried(LevelGenerator generator, LevelSet made)
+    {
+        var levels = made.levels.ToArray();
+        var replaced = 0;
+        for (var i = 0; i < levels.Length; i++)
+        {
+            for (var retry = 0; ; retry++)
+            {
+                var fault = LevelTrial.Fault(new LevelCatalog(generator.Rooms, made with { levels = levels }), levels[i].level);
+                if (fault is null) break;
+                Console.WriteLine($"level {levels[i].level}, try {levels[i].seedTry}: {fault}");
+                if (retry == MostRetries)
+                {
+                    Console.Error.WriteLine($"levelgen: level {levels[i].level} failed in the game {MostRetries + 1} times over; loosen the ramp or mend the game.");
+                    return null;
+                }
+                levels[i] = generator.GenerateAfter(levels[i]);
+                if (retry == 0) replaced++;
+            }
+        }
+        Console.WriteLine($"every level played in the game; {replaced} made again from a later try");
+        return made with { levels = levels };
     }
 }

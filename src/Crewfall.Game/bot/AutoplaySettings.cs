@@ -1,3 +1,5 @@
+using Crewfall.Game.Level.Layout;
+
 namespace Crewfall.Game.Bot;
 
 /// <summary>What the autoplay run plays: which bot, levels <see cref="FirstLevel"/> to <see cref="LastLevel"/>, so many times over.</summary>
@@ -13,6 +15,9 @@ public sealed record AutoplaySettings
     public int LastLevel { get; init; } = 90;
 
     public int Loops { get; init; } = 1;
+
+    /// <summary>The levels the game was given to play: the bot reads each level's plan from the same data.</summary>
+    public LevelCatalog Levels { get; init; } = LevelCatalog.Default;
 
     /// <summary>Game seconds a level may run before the bot gives up on it (a crew at work fills the bar in well under a minute).</summary>
     public float LevelTimeLimit { get; init; } = 120f;

@@ -23,7 +23,7 @@ internal sealed class LevelPilot(Autoplay run)
     public void Act(World world)
     {
         if (GameManager.Instance is not { } game || LevelManager.Instance is not { } manager || game.mPlayer is not Player player) return;
-        view ??= new LevelView(world, game, manager, player);
+        view ??= new LevelView(world, game, manager, player, run.Settings.Levels);
         var hands = run.Hands;
         switch (game.gameState)
         {

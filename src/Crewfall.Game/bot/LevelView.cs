@@ -23,13 +23,14 @@ internal sealed class LevelView
 
     WalkGrid? grid;
 
-    public LevelView(World world, GameManager game, LevelManager manager, Player player)
+    public LevelView(World world, GameManager game, LevelManager manager, Player player, LevelCatalog levels)
     {
         World = world;
         Game = game;
         Manager = manager;
         Player = player;
-        Data = LevelCatalog.Default.GetLevel(manager.level);
+        Levels = levels;
+        Data = levels.GetLevel(manager.level);
         // the bodies lying there from the start, then the hidden one each crewmate leaves
         bodies.AddRange(GameObject.FindObjectsOfType<DieObj>());
         crew.AddRange(GameObject.FindObjectsOfType<Crewmate>());
@@ -46,6 +47,8 @@ internal sealed class LevelView
 
     public Player Player { get; }
 
+    public LevelCatalog Levels { get; }
+
     public LevelData Data { get; }
 
     public int Number => Manager.level;
@@ -60,7 +63,7 @@ internal sealed class LevelView
 
     /// <summary>The level's walking grid as the level generator's planner sees it (doors open), made when first asked for.</summary>
     public WalkGrid Grid => grid ??= new WalkGrid(
-        new LevelGeometry(LevelCatalog.Default.RoomSet, Data.listRoom, Data.closedDoorways), DesignRules.Default.gridCell, DesignRules.Default.agentRadius);
+        new LevelGeometry(Levels.RoomSet, Data.listRoom, Data.closedDoorways), DesignRules.Default.gridCell, DesignRules.Default.agentRadius);
 
     /// <summary>
     /// Whether the player's straight run at a point (the knife's dash, the broom's walk) stays clear

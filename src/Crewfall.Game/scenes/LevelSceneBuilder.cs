@@ -31,7 +31,7 @@ internal static class LevelSceneBuilder
     static readonly Color sunColor = Color.FromHex(0xFFF1DC);
 
     /// <summary>The builder the scene table registers under "Level_" + <paramref name="number"/>.</summary>
-    public static Action<Scene> For(int number) => _ => Build(LevelCatalog.Default, number);
+    public static Action<Scene> For(LevelCatalog catalog, int number) => _ => Build(catalog, number);
 
     public static void Build(LevelCatalog catalog, int number)
     {

@@ -6,6 +6,7 @@ using Crewfall.Engine.Storage;
 using Crewfall.Engine.UI;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
+using Crewfall.Game.Level.Layout;
 using Crewfall.Game.Scenes;
 using Crewfall.Game.Screens;
 using Crewfall.Game.Services;
@@ -43,7 +44,7 @@ internal sealed class ScreenFixture : IDisposable
         for (var level = 1; level <= Constant.MAX_LEVEL; level++)
         {
             var number = level;
-            scenes.Register(GameScenes.Level(level), realLevels ? LevelSceneBuilder.For(level) : _ => BuildLevel(number));
+            scenes.Register(GameScenes.Level(level), realLevels ? LevelSceneBuilder.For(LevelCatalog.Default, level) : _ => BuildLevel(number));
         }
         scenes.Register(GameScenes.Bonus, _ => new GameObject("BonusStandIn"));
         scenes.Register(GameScenes.EjectScene, _ => EjectSceneBuilder.Build());

@@ -37,7 +37,7 @@ public sealed class WorldFixture : IDisposable
         ItemDataManager.Instance!.LoadData();
 
         var scenes = Host.World.Scenes;
-        for (var level = 1; level <= Constant.MAX_LEVEL; level++) scenes.Register(GameScenes.Level(level), LevelSceneBuilder.For(level));
+        for (var level = 1; level <= Constant.MAX_LEVEL; level++) scenes.Register(GameScenes.Level(level), LevelSceneBuilder.For(LevelCatalog.Default, level));
         foreach (var name in new[] { GameScenes.Bonus, GameScenes.EjectScene, GameScenes.ReportScene })
             scenes.Register(name, _ => new GameObject("StandIn"));
         scenes.SceneLoaded += scene => loads.Add((scene.Name, Host.World.Clock.Time));

@@ -12,7 +12,7 @@ namespace Crewfall.Game.Level.Layout;
 internal sealed class LevelGenerator
 {
     public const int DefaultSeed = 20251;
-    const int ModuleSets = 3;
+    const int ModuleSets = 6;
     const int LayoutAttempts = 24;
     const int CrewAttempts = 16;
     const int SpareColours = 2;
@@ -54,6 +54,16 @@ internal sealed class LevelGenerator
     }
 
     /// <summary>
+    /// The level from the first try after <paramref name="rejected"/>'s that meets the ramp: for a
+    /// level that met the ramp but failed a test the ramp cannot see (a play of the game itself).
+    /// </summary>
+    public LevelData GenerateAfter(LevelData rejected)
+    {
+        ArgumentNullException.ThrowIfNull(rejected);
+        return FirstFit(rejected.level, PreviousRooms()[rejected.level - 1], rejected.seedTry + 1);
+    }
+
+    /// <summary>
     /// The levels made again from the tries the given set records, without searching: what the
     /// generator makes of them now. Null for a level whose recorded try no longer meets the ramp.
     /// </summary>
@@ -86,10 +96,10 @@ internal sealed class LevelGenerator
         return previous;
     }
 
-    LevelData FirstFit(int level, IReadOnlyList<int> previousRooms)
+    LevelData FirstFit(int level, IReadOnlyList<int> previousRooms, int firstTry = 0)
     {
         var cache = new TryCache();
-        for (var t = 0; t < ModuleSets * LayoutAttempts * CrewAttempts; t++)
+        for (var t = firstTry; t < ModuleSets * LayoutAttempts * CrewAttempts; t++)
         {
             var data = Try(level, previousRooms, t, cache);
             if (data is not null) return data;
