@@ -16,6 +16,12 @@ public sealed record AutoplaySettings
 
     public int Loops { get; init; } = 1;
 
+    /// <summary>
+    /// Frames the bot looks at a level's start screen before it starts: the level then runs at
+    /// another phase of the physics step against the frames, as after a different stretch of play.
+    /// </summary>
+    public int StartDelayFrames { get; init; }
+
     /// <summary>The levels the game was given to play: the bot reads each level's plan from the same data.</summary>
     public LevelCatalog Levels { get; init; } = LevelCatalog.Default;
 

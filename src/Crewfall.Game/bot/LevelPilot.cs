@@ -19,6 +19,7 @@ internal sealed class LevelPilot(Autoplay run)
     LevelBrain? brain;
     float runningSince = float.NaN;
     bool recorded;
+    int startFrames;
 
     public void Act(World world)
     {
@@ -28,7 +29,7 @@ internal sealed class LevelPilot(Autoplay run)
         switch (game.gameState)
         {
             case GameState.Start:
-                Begin(UIManager.Instance, hands);
+                if (startFrames++ >= run.Settings.StartDelayFrames) Begin(UIManager.Instance, hands);
                 break;
             case GameState.Running:
                 if (float.IsNaN(runningSince)) runningSince = view.Time;
