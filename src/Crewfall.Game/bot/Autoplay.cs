@@ -218,9 +218,9 @@ public sealed class Autoplay
         if (loopMemory.Count >= 2)
         {
             var growth = (double)(loopMemory[^1] - loopMemory[0]) / loopMemory[0];
-            var line = $"memory from the end of loop 1 to the end of loop {loopMemory.Count}: {growth * 100.0:+0.0;-0.0} %";
+            var line = string.Create(CultureInfo.InvariantCulture, $"memory from the end of loop 1 to the end of loop {loopMemory.Count}: {Math.Round(growth * 100.0, 1):+0.0;-0.0;0.0} %");
             output.WriteLine(line);
-            if (growth > Settings.MemoryGrowthLimit) problems.Add(line + $", more than {Settings.MemoryGrowthLimit * 100f:0} %");
+            if (growth > Settings.MemoryGrowthLimit) problems.Add(line + string.Create(CultureInfo.InvariantCulture, $", more than {Settings.MemoryGrowthLimit * 100f:0} %"));
         }
         foreach (var problem in problems)
             if (!problem.StartsWith("pool check", StringComparison.Ordinal)) output.WriteLine("problem: " + problem);
