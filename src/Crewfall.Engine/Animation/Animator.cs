@@ -18,7 +18,6 @@ public sealed class Animator : Behaviour
     AnimatorBinding? binding;
     // the binding of the last playback, for the next start while the hierarchy is as it was built on
     AnimatorBinding? lastBinding;
-    int lastBindingVersion;
     float[] floatValues = [];
     int[] intValues = [];
     float speed = 1f;
@@ -179,13 +178,8 @@ public sealed class Animator : Behaviour
     {
         if (started || controller is null || !Awakened || IsDestroyed) return;
         controller.MarkInUse();
-        // an object shown and hidden often (a trail, an effect) would otherwise build its binding anew each time
-        var version = World.HierarchyVersion;
-        if (lastBinding is null || lastBindingVersion != version)
-        {
-            lastBinding = AnimatorBinding.Build(Transform, controller);
-            lastBindingVersion = version;
-        }
+        // an object shown and hidden often (a trail, an effect, a button) would otherwise build its binding anew each time
+        if (lastBinding is null || !lastBinding.StillFits(Transform)) lastBinding = AnimatorBinding.Build(Transform, controller);
         binding = lastBinding;
         started = true;
         if (controller.DefaultState is { } state) Enter(state, 0f, crossFade: 0f);

@@ -28,11 +28,26 @@ internal sealed class AnimatorBinding
     readonly Channel[] channels;
     // per state index, per curve of its clip: the channel, or -1 where the model lacks the part
     readonly int[][] curveChannels;
+    readonly bool partsMissing;
 
-    AnimatorBinding(Channel[] channels, int[][] curveChannels)
+    AnimatorBinding(Channel[] channels, int[][] curveChannels, bool partsMissing)
     {
         this.channels = channels;
         this.curveChannels = curveChannels;
+        this.partsMissing = partsMissing;
+    }
+
+    /// <summary>
+    /// Whether the binding still fits the model under <paramref name="root"/>: every part it moves
+    /// still hangs there and none was missing. Other changes to the hierarchy (a pooled hat put on,
+    /// a body laid down elsewhere) leave it as good as one built anew.
+    /// </summary>
+    public bool StillFits(Transform root)
+    {
+        if (partsMissing) return false;
+        for (var i = 0; i < channels.Length; i++)
+            if (!channels[i].Transform.IsChildOf(root)) return false;
+        return true;
     }
 
     public static AnimatorBinding Build(Transform root, AnimatorController controller)
@@ -40,6 +55,7 @@ internal sealed class AnimatorBinding
         var found = new List<Channel>();
         var index = new Dictionary<(Transform, AnimatedProperty), int>();
         var perState = new int[controller.States.Count][];
+        var missing = false;
         foreach (var state in controller.States)
         {
             var curves = state.Clip?.Curves ?? [];
@@ -52,6 +68,7 @@ internal sealed class AnimatorBinding
                 {
                     Log.Warning($"{root.Name}: the clip '{state.Clip!.Name}' moves '{curve.Path}', which the model does not have.");
                     map[i] = -1;
+                    missing = true;
                     continue;
                 }
                 if (!index.TryGetValue((part, curve.Property), out var channel))
@@ -64,7 +81,7 @@ internal sealed class AnimatorBinding
             }
             perState[state.Index] = map;
         }
-        return new AnimatorBinding([.. found], perState);
+        return new AnimatorBinding([.. found], perState, missing);
     }
 
     /// <summary>Puts every part back as it was when bound.</summary>

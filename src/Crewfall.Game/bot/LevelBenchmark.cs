@@ -6,7 +6,8 @@ namespace Crewfall.Game.Bot;
 /// <summary>
 /// What a level costs headless, for the program's --bench: the win bot plays the level over and
 /// over on a fresh memory store; the plays of the first seconds of wall time warm the code up (the
-/// JIT recompiles hot methods only after a while), then every frame of the next play that runs
+/// JIT recompiles hot methods only after a while, and a level frame settles near a fifth of its
+/// first cost only after some seconds of play), then every frame of the next play that runs
 /// while the level is on is timed and its allocations counted, the world's step apart from the
 /// bot's own thinking. Then the bot plays it once more at its own frame time for the pace of a bot
 /// run: game seconds per wall second, screens and all. It makes its own worlds; call it while no other world runs.
@@ -16,7 +17,7 @@ public static class LevelBenchmark
     /// <summary>The frame time of the program's own headless run: the window's 60 Hz.</summary>
     const float GameProgramFrameTime = 1f / 60f;
 
-    const double WarmUpSeconds = 3.0;
+    const double WarmUpSeconds = 10.0;
 
     /// <summary>Plays after which a level that keeps warming up is measured anyway.</summary>
     const int MostWarmUpPlays = 50;

@@ -35,7 +35,8 @@ public sealed class DieObj : Behaviour
         color = _color;
         if (bodyRender is not null)
         {
-            var own = bodyRender.Materials;
+            // every body is built with materials of its own, so they are painted as they are, without copies
+            var own = bodyRender.SharedMaterials;
             if (own.Length > 0) own[0].SetColor(Material.ColorProperty, color);
         }
         Paint(backPack);
@@ -52,5 +53,5 @@ public sealed class DieObj : Behaviour
         backPack_1?.GameObject.SetActive(false);
     }
 
-    void Paint(MeshRenderer? renderer) => renderer?.Material?.SetColor(Material.ColorProperty, color);
+    void Paint(MeshRenderer? renderer) => renderer?.SharedMaterial?.SetColor(Material.ColorProperty, color);
 }
