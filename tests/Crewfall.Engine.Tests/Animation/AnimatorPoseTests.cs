@@ -78,6 +78,25 @@ public sealed class AnimatorPoseTests : IDisposable
     }
 
     [Fact]
+    public void Shown_again_it_moves_the_part_that_hangs_there_now_and_leaves_one_taken_away_alone()
+    {
+        var animator = Animate();
+        host.Step();
+        figure.SetActive(false);
+        // the old arm goes elsewhere and a new one takes its place, as a pooled part would
+        var other = new GameObject("elsewhere");
+        arm.SetParent(other.Transform, keepWorld: false);
+        var newArm = new GameObject("Arm", figure.Transform.Find("Body")).Transform;
+        newArm.LocalPosition = ArmRest;
+        figure.SetActive(true);
+
+        animator.SetTrigger("Attack");
+        host.Step(8);
+        Assert.Equal(new Vector3(0.5f, 1f, 0.5f), newArm.LocalPosition);
+        Assert.Equal(ArmRest, arm.LocalPosition);
+    }
+
+    [Fact]
     public void Rebind_puts_the_parts_back_in_their_default_pose()
     {
         var controller = new AnimatorController("Hand").AddTrigger("Attack");
