@@ -13,11 +13,15 @@ namespace Crewfall;
 /// then the frame time and rate while the win bot plays each level of the range (the first frames
 /// of a level left out, then a fixed number measured, after which the level is hurried to its end),
 /// then the desktop host's own benchmark, whose empty frame is the renderer's limit. Over a range of
-/// levels the plain figures are those of the slowest level, and each level has its own rate too.
+/// levels the plain figures are those of the slowest level, and each level has its own rate and the
+/// most draw calls one of its frames made.
 /// </summary>
 internal static class WindowBenchmark
 {
     const int WarmUpFrames = 30;
+
+    /// <summary>The first level measured also warms up the JIT and the renderer's caches.</summary>
+    const int FirstWarmUpFrames = 400;
     const int MeasuredFrames = 300;
 
     /// <summary>A level whose frames are measured plays out this many times faster, so the next one comes soon.</summary>
@@ -26,7 +30,7 @@ internal static class WindowBenchmark
     public static int Run(ProgramOptions options, int firstLevel, TextWriter output, TextWriter errors)
     {
         var lastLevel = options.LevelsGiven ? options.LastLevel : firstLevel;
-        var medians = new List<(int Level, double Milliseconds)>();
+        var medians = new List<(int Level, double Milliseconds, int DrawCalls)>();
         double startupMs;
         var clock = Stopwatch.StartNew();
         DesktopHost host;
@@ -55,6 +59,7 @@ internal static class WindowBenchmark
 
             var times = new List<double>();
             var measuring = -1;
+            var drawCalls = 0;
             var frame = new Stopwatch();
             while (!host.ShouldClose && !bot.Finished)
             {
@@ -69,15 +74,18 @@ internal static class WindowBenchmark
                 {
                     measuring = number;
                     times.Clear();
+                    drawCalls = 0;
                     world.Clock.TimeScale = 1f;
                 }
                 frame.Restart();
                 host.Frame();
                 times.Add(frame.Elapsed.TotalMilliseconds);
-                if (times.Count != WarmUpFrames + MeasuredFrames) continue;
-                var measured = times.GetRange(WarmUpFrames, MeasuredFrames);
+                drawCalls = Math.Max(drawCalls, host.DrawCalls);
+                var warmUp = medians.Count == 0 ? FirstWarmUpFrames : WarmUpFrames;
+                if (times.Count != warmUp + MeasuredFrames) continue;
+                var measured = times.GetRange(warmUp, MeasuredFrames);
                 measured.Sort();
-                medians.Add((number, measured[MeasuredFrames / 2]));
+                medians.Add((number, measured[MeasuredFrames / 2], drawCalls));
                 world.Clock.TimeScale = HurryScale;
             }
         }
@@ -96,7 +104,11 @@ internal static class WindowBenchmark
             ("fps_empty_median", empty),
             ("fps_share_of_empty", 1000.0 / worst / empty),
         };
-        foreach (var (level, ms) in medians) figures.Add(($"fps_median_level_{level}", 1000.0 / ms));
+        foreach (var (level, ms, calls) in medians)
+        {
+            figures.Add(($"fps_median_level_{level}", 1000.0 / ms));
+            figures.Add(($"draw_calls_max_level_{level}", calls));
+        }
         Benchmarks.Write(output, figures);
         Benchmarks.Write(output, desktop);
         return 0;
