@@ -16,7 +16,6 @@ public abstract class Behaviour
 {
     GameObject? owner;
     bool enabled = true;
-    Dictionary<string, Action>? namedActions;
 
     public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
@@ -89,18 +88,18 @@ public abstract class Behaviour
     /// </summary>
     public void Invoke(string methodName, float delay)
     {
-        var action = GetNamedAction(methodName)
+        var call = NamedMethods.Find(GetType(), methodName)
             ?? throw new ArgumentException($"{GetType().Name} has no parameterless method '{methodName}' to invoke.", nameof(methodName));
-        World.Scheduler.Schedule(this, methodName, action, delay, repeat: 0f);
+        World.Scheduler.Schedule(this, methodName, call, delay, repeat: 0f);
     }
 
     /// <summary>Calls the method after <paramref name="delay"/> seconds and then every <paramref name="repeatRate"/> seconds.</summary>
     public void InvokeRepeating(string methodName, float delay, float repeatRate)
     {
         if (repeatRate <= 0f) throw new ArgumentOutOfRangeException(nameof(repeatRate), "The repeat rate must be positive.");
-        var action = GetNamedAction(methodName)
+        var call = NamedMethods.Find(GetType(), methodName)
             ?? throw new ArgumentException($"{GetType().Name} has no parameterless method '{methodName}' to invoke.", nameof(methodName));
-        World.Scheduler.Schedule(this, methodName, action, delay, repeatRate);
+        World.Scheduler.Schedule(this, methodName, call, delay, repeatRate);
     }
 
     public void CancelInvoke() => World.Scheduler.Cancel(this, null);
@@ -127,21 +126,10 @@ public abstract class Behaviour
 
     internal bool TryCallByName(string methodName)
     {
-        var action = GetNamedAction(methodName);
-        if (action is null) return false;
-        action();
+        var call = NamedMethods.Find(GetType(), methodName);
+        if (call is null) return false;
+        call(this);
         return true;
-    }
-
-    internal Action? GetNamedAction(string methodName)
-    {
-        namedActions ??= new Dictionary<string, Action>(StringComparer.Ordinal);
-        if (namedActions.TryGetValue(methodName, out var cached)) return cached;
-        var method = NamedMethods.Find(GetType(), methodName);
-        if (method is null) return null;
-        var action = method.CreateDelegate<Action>(this);
-        namedActions[methodName] = action;
-        return action;
     }
 
     public override string ToString() => owner is null ? GetType().Name : $"{owner.Name} ({GetType().Name})";

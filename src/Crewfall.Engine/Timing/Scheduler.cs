@@ -16,7 +16,7 @@ public sealed class Scheduler
     {
         public Behaviour Owner;
         public string Method;
-        public Action Action;
+        public Action<Behaviour> Call;
         public float Due;
         public float Repeat;
         public long Order;
@@ -40,8 +40,8 @@ public sealed class Scheduler
 
     public int RoutineCount => routines.Count;
 
-    internal void Schedule(Behaviour owner, string method, Action action, float delay, float repeat) =>
-        calls.Add(new DelayedCall { Owner = owner, Method = method, Action = action, Due = clock.Time + Math.Max(0f, delay), Repeat = repeat, Order = order++ });
+    internal void Schedule(Behaviour owner, string method, Action<Behaviour> call, float delay, float repeat) =>
+        calls.Add(new DelayedCall { Owner = owner, Method = method, Call = call, Due = clock.Time + Math.Max(0f, delay), Repeat = repeat, Order = order++ });
 
     internal void Cancel(Behaviour owner, string? method)
     {
@@ -116,12 +116,12 @@ public sealed class Scheduler
                 call.Order = order++;
                 calls.Add(call);
             }
-            if (throwErrors()) call.Action();
+            if (throwErrors()) call.Call(call.Owner);
             else
             {
                 try
                 {
-                    call.Action();
+                    call.Call(call.Owner);
                 }
                 catch (Exception e)
                 {

@@ -18,12 +18,15 @@ public sealed class CounterText : Behaviour
     IEnumerator Type()
     {
         if (txtContent is null) yield break;
+        // the texts shown one after the other are made at once, so the typing itself allocates nothing
+        var shown = new string[content.Length];
+        for (var i = 0; i < shown.Length; i++) shown[i] = content[..(i + 1)];
         var pause = new WaitForSeconds(CharacterSeconds);
-        while (txtContent.Text != content)
-            foreach (var character in content)
-            {
-                txtContent.Text += character;
-                yield return pause;
-            }
+        txtContent.Text = "";
+        foreach (var text in shown)
+        {
+            txtContent.Text = text;
+            yield return pause;
+        }
     }
 }
