@@ -18,6 +18,9 @@ public sealed class DesktopHost : IDisposable
     readonly UiRenderer ui;
     int appliedFrameRate = -1;
     int framesSinceCollect;
+
+    /// <summary>Time a frame spends on waiting icons: a frame of 60 Hz still shows the splash smoothly.</summary>
+    static readonly TimeSpan IconBudget = TimeSpan.FromMilliseconds(12);
     bool disposed;
 
     /// <summary>Opens the window and creates the world. Throws <see cref="NoDisplayException"/> when there is no display.</summary>
@@ -92,6 +95,7 @@ public sealed class DesktopHost : IDisposable
         World.ScreenWidth = Rl.GetScreenWidth();
         World.ScreenHeight = Rl.GetScreenHeight();
         BeforeFrame?.Invoke(World);
+        RenderIcons();
         World.Step(Rl.GetFrameTime());
         audio.Update(World.Audio);
         Rl.BeginDrawing();
@@ -103,6 +107,16 @@ public sealed class DesktopHost : IDisposable
             framesSinceCollect = 0;
             drawer.Collect();
         }
+    }
+
+    /// <summary>
+    /// The icons asked for at start-up are made over the next frames, while the splash screen waits
+    /// anyway, and all that are left before a new scene is built: a level may lend their models out.
+    /// </summary>
+    void RenderIcons()
+    {
+        if (World.Scenes.IsLoadDue) icons.RenderAll();
+        else icons.RenderPending(IconBudget);
     }
 
     void Draw()

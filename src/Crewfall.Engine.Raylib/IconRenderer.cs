@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Crewfall.Engine.Rendering;
 using Raylib_cs;
@@ -9,7 +10,8 @@ namespace Crewfall.Engine.Raylib;
 /// <summary>
 /// Makes item icons: draws a model's renderers into an offscreen target at twice the size, reads
 /// the picture back (upside down in GL, so flipped), shrinks it for smooth edges and gives the
-/// sprite the pixels.
+/// sprite the pixels. Requests wait in a queue that the host works off a few at a time between
+/// frames (<see cref="RenderPending"/>), so start-up does not wait for dozens of them.
 /// </summary>
 internal sealed class IconRenderer(MeshDrawer drawer) : IIconRenderer, IDisposable
 {
@@ -20,7 +22,24 @@ internal sealed class IconRenderer(MeshDrawer drawer) : IIconRenderer, IDisposab
     readonly LightRig rig = new();
     Camera3D rlCamera = new() { Up = Vector3.UnitY, FovY = FieldOfView, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
 
-    public void Render(IconRequest request)
+    readonly Queue<IconRequest> pending = new();
+
+    public void Render(IconRequest request) => pending.Enqueue(request);
+
+    /// <summary>Renders waiting icons until <paramref name="budget"/> is spent, at least one if any wait.</summary>
+    public void RenderPending(TimeSpan budget)
+    {
+        var start = Stopwatch.GetTimestamp();
+        while (pending.TryDequeue(out var request))
+        {
+            RenderNow(request);
+            if (Stopwatch.GetElapsedTime(start) >= budget) return;
+        }
+    }
+
+    public void RenderAll() => RenderPending(TimeSpan.MaxValue);
+
+    void RenderNow(IconRequest request)
     {
         found.Clear();
         request.CollectRenderers(found);
@@ -108,6 +127,7 @@ internal sealed class IconRenderer(MeshDrawer drawer) : IIconRenderer, IDisposab
 
     public void Dispose()
     {
+        pending.Clear();
         foreach (var t in targets.Values) Rl.UnloadRenderTexture(t);
         targets.Clear();
     }

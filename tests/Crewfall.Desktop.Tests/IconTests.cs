@@ -17,6 +17,7 @@ public sealed class IconTests : DesktopTest
         var atlas = new SpriteAtlas("guns");
 
         var sprite = rendering.RenderIcon(atlas, "Gun_1", model, size: 64);
+        Host.Frame();
 
         Assert.Same(sprite, atlas.GetSprite("Gun_1"));
         Assert.True(sprite.HasPixels);
@@ -43,6 +44,7 @@ public sealed class IconTests : DesktopTest
         model.AddComponent<MeshRenderer>().Set(builder.ToMesh("two blocks"), new Material("blue", Color.Blue) { Unlit = true }, new Material("red", Color.Red) { Unlit = true });
 
         var sprite = rendering.RenderIcon(new SpriteAtlas("hats"), "Tower", model, size: 64);
+        Host.Frame();
 
         var top = sprite.Texture!.GetPixel(32, 16);
         var bottom = sprite.Texture.GetPixel(32, 48);

@@ -47,8 +47,9 @@ public sealed class RenderWorld(World world) : WorldSystem(world)
     public IIconRenderer? IconRenderer { get; set; }
 
     /// <summary>
-    /// Adds the sprite <paramref name="name"/> to the atlas and, when a host can draw, renders the
-    /// model into it now (the model may be lent out and changed later).
+    /// Adds the sprite <paramref name="name"/> to the atlas and, when a host can draw, has the model
+    /// rendered into it: within the next frames, and always before the next scene is built, so the
+    /// model must keep its look until then (it may be lent out and changed in a later scene).
     /// </summary>
     public Sprite RenderIcon(SpriteAtlas atlas, string name, GameObject model, int size = 128)
     {

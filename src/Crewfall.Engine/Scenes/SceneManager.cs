@@ -36,6 +36,10 @@ public sealed class SceneManager
 
     public bool HasScene(string name) => builders.ContainsKey(name);
 
+    /// <summary>Whether the next frame starts by building a new scene.</summary>
+    public bool IsLoadDue => pendingLoad is not null
+        || backgroundLoad is { AllowSceneActivation: true } op && op.FramesLoaded >= SceneLoadOperation.FramesToLoad;
+
     /// <summary>Asks for a scene; it replaces the current one at the start of the next frame.</summary>
     public void LoadScene(string name)
     {

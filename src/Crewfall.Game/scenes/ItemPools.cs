@@ -72,7 +72,7 @@ internal static class ItemPools
         return model;
     }
 
-    /// <summary>The icon entry; it gets its pixels now where a host can draw, and stays a named entry headless.</summary>
+    /// <summary>The icon entry; it gets its pixels soon where a host can draw, and stays a named entry headless.</summary>
     static void Photograph(RenderWorld rendering, SpriteAtlas atlas, string name, GameObject model, Vector3 view)
     {
         var sprite = atlas.Add(new Sprite(name, Color.Clear));

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Timing;
 using Crewfall.Engine.UI;
@@ -13,14 +14,23 @@ public sealed class CounterText : Behaviour
     public string content = "";
     public Label? txtContent;
 
+    // the few messages typed this way are typed again in every level: their steps are made once
+    static readonly ConcurrentDictionary<string, string[]> steps = new(StringComparer.Ordinal);
+
     protected override void Start() => StartRoutine(Type());
+
+    /// <summary>The texts shown one after the other: the first character, the first two, … the whole.</summary>
+    static string[] Steps(string text) => steps.GetOrAdd(text, static t =>
+    {
+        var shown = new string[t.Length];
+        for (var i = 0; i < shown.Length; i++) shown[i] = t[..(i + 1)];
+        return shown;
+    });
 
     IEnumerator Type()
     {
         if (txtContent is null) yield break;
-        // the texts shown one after the other are made at once, so the typing itself allocates nothing
-        var shown = new string[content.Length];
-        for (var i = 0; i < shown.Length; i++) shown[i] = content[..(i + 1)];
+        var shown = Steps(content);
         var pause = new WaitForSeconds(CharacterSeconds);
         txtContent.Text = "";
         foreach (var text in shown)

@@ -142,8 +142,12 @@ public sealed class LifecycleTests : IDisposable
         host.Step(10);
         Assert.Equal(0.9f, op.Progress, 3);
         Assert.False(op.IsDone);
+        Assert.False(host.World.Scenes.IsLoadDue);
         op.AllowSceneActivation = true;
+        // the host can tell that the coming frame builds the scene
+        Assert.True(host.World.Scenes.IsLoadDue);
         host.Step();
+        Assert.False(host.World.Scenes.IsLoadDue);
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
         Assert.NotNull(GameObject.Find("next"));
