@@ -19,9 +19,13 @@ internal sealed class SceneRenderer
 
     static readonly Comparison<SeeThrough> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
+    // solid parts near first: what lies behind a drawn part fails the depth test before it is shaded
+    static readonly Comparison<SeeThrough> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+
     readonly MeshDrawer drawer;
     readonly LightRig rig = new();
     readonly List<SeeThrough> seeThrough = [];
+    readonly List<SeeThrough> solid = [];
     readonly Mesh shadowQuad = new MeshBuilder().AddPlane(Vector2.One).ToMesh("blob shadow");
     readonly EngineTexture shadowTexture = MakeShadowTexture();
     Camera3D rlCamera = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
@@ -77,6 +81,7 @@ internal sealed class SceneRenderer
         var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var tanX = tanY * aspect;
         seeThrough.Clear();
+        solid.Clear();
         var renderers = rendering.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -90,14 +95,15 @@ internal sealed class SceneRenderer
             {
                 var surface = r.MaterialForPart(p);
                 if (surface is null) continue;
-                if (surface.Transparent)
-                {
-                    seeThrough.Add(new SeeThrough(center.Z, r, p, surface));
-                    continue;
-                }
-                drawer.DrawPart(r, p, surface);
-                DrawCalls++;
+                (surface.Transparent ? seeThrough : solid).Add(new SeeThrough(center.Z, r, p, surface));
             }
+        }
+
+        solid.Sort(NearFirst);
+        foreach (var s in solid)
+        {
+            drawer.DrawPart(s.Renderer, s.Part, s.Surface);
+            DrawCalls++;
         }
 
         Rlgl.DrawRenderBatchActive();

@@ -47,6 +47,25 @@ public sealed class CrewmateDeathTests : IDisposable
     }
 
     [Fact]
+    public void Beside_a_wall_the_blood_pool_runs_under_the_wall_but_not_out_on_its_far_side()
+    {
+        // a wall 0.2 m thick whose near face is half a metre from where the crewmate falls
+        var wall = new GameObject("Wall") { Layer = GameLayers.Wall };
+        var box = wall.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0.6f, 1f, 0f);
+        box.Size = new Vector3(0.2f, 2f, 4f);
+        var crew = f.Spawn(Vector3.Zero, 3f);
+        f.Run();
+        f.Host.Step();
+
+        crew.Die();
+        f.Host.StepSeconds(1.2f);
+
+        var reach = crew.dieObj!.GetComponent<DieObj>()!.blood!.Transform.LocalScale.X * CrewModels.BloodPoolReach;
+        Assert.InRange(reach, 0.5f, 0.7f);
+    }
+
+    [Fact]
     public void For_a_fifth_of_a_second_the_body_shows_the_whole_figure()
     {
         var crew = f.Spawn(Vector3.Zero, 3f);

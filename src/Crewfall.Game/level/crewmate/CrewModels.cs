@@ -69,6 +69,9 @@ internal static class CrewModels
         return b.ToMesh("Boots");
     }
 
+    /// <summary>How far from the body's middle the pool reaches at scale 1: the side drop's rim.</summary>
+    public const float BloodPoolReach = 0.75f;
+
     public static Mesh BloodPool()
     {
         var b = new MeshBuilder();

@@ -1,6 +1,9 @@
+using System.Numerics;
+using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Tweening;
+using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Level;
 
@@ -14,6 +17,18 @@ public sealed class DieObj : Behaviour
     const float BloodGrowth = 1.3f;
     const float BloodSeconds = 1f;
     const float WholeFigureSeconds = 0.2f;
+
+    /// <summary>The pool spreads a moment after the body lands, when the physics has every wall of the level in place.</summary>
+    const float BloodDelay = 0.05f;
+
+    // a pool may run under a wall, never out on its far side: walls are 0.2 m thick
+    const float UnderWall = 0.15f;
+    const float LeastPool = 0.4f;
+    const int WallProbes = 12;
+    const float ProbeHeight = 0.1f;
+
+    Vector3 bloodRest = Vector3.One;
+    bool bloodRestKnown;
 
     public MeshRenderer? bodyRender;
     public MeshRenderer? bodyRender_1;
@@ -44,8 +59,38 @@ public sealed class DieObj : Behaviour
         Paint(bodyRender_1);
         GameObject.SetActive(true);
         Invoke(nameof(HideBodyObject), WholeFigureSeconds);
-        if (blood is not null) blood.Transform.ScaleTo(blood.Transform.LocalScale * BloodGrowth, BloodSeconds);
+        if (blood is null) return;
+        if (!bloodRestKnown) bloodRest = blood.Transform.LocalScale;
+        bloodRestKnown = true;
+        blood.Transform.LocalScale = Vector3.Zero;
+        Invoke(nameof(SpreadBlood), BloodDelay);
     }
+
+    /// <summary>The pool grows to its size, or less beside a wall.</summary>
+    public void SpreadBlood()
+    {
+        if (blood is null) return;
+        var size = PoolSize();
+        blood.Transform.LocalScale = bloodRest * (size / BloodGrowth);
+        blood.Transform.ScaleTo(bloodRest * size, BloodSeconds - BloodDelay);
+    }
+
+    /// <summary>The pool's final scale: its full growth, unless a wall stands closer than the pool would reach.</summary>
+    float PoolSize()
+    {
+        var from = Transform.Position + new Vector3(0f, ProbeHeight, 0f);
+        var reach = CrewModels.BloodPoolReach * BloodGrowth;
+        var room = float.PositiveInfinity;
+        for (var i = 0; i < WallProbes; i++)
+        {
+            var angle = MathF.Tau * i / WallProbes;
+            var ray = new Ray(from, new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)));
+            if (World.Physics.Raycast(ray, reach, WallMask, out var hit)) room = MathF.Min(room, hit.Distance);
+        }
+        return float.IsPositiveInfinity(room) ? BloodGrowth : Math.Clamp((room + UnderWall) / CrewModels.BloodPoolReach, LeastPool, BloodGrowth);
+    }
+
+    static int WallMask => 1 << GameLayers.Wall;
 
     public void HideBodyObject()
     {
