@@ -83,12 +83,17 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
         if (LevelBonus.Instance is not null && txtLevel is not null) txtLevel.Text = BonusTitle;
     }
 
+    // the crew count changes with every kill: its texts are made once, not in the frame of the kill
+    static readonly string[] countTexts = [.. Enumerable.Range(0, 100).Select(n => n.ToString("00", CultureInfo.InvariantCulture))];
+
+    static string CountText(int n) => (uint)n < (uint)countTexts.Length ? countTexts[n] : n.ToString("00", CultureInfo.InvariantCulture);
+
     public void UpdateUIInGame(float percent, int numCrew)
     {
         // every finished task lands here; only a change of the count needs a new text
         if (txtNumVremate is not null && numCrew != shownCrewCount)
         {
-            txtNumVremate.Text = numCrew.ToString("00", CultureInfo.InvariantCulture);
+            txtNumVremate.Text = CountText(numCrew);
             shownCrewCount = numCrew;
         }
         if (taskProcess is not null) taskProcess.Value = percent;

@@ -10,12 +10,13 @@ public sealed class Body : Behaviour
     public ButtonBroom? buttonBroom;
 
     Player? sweeper;
-    Action? targetMe;
+    // made with the body, not in the frame of the kill that first shows it
+    readonly Action targetMe;
+
+    public Body() => targetMe = TargetMe;
 
     /// <summary>The player the broom button is armed for, none while hidden.</summary>
     public Player? ShownTo => sweeper;
-
-    protected override void Awake() => targetMe = TargetMe;
 
     protected override void LateUpdate()
     {
