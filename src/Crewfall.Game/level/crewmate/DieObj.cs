@@ -27,8 +27,8 @@ public sealed class DieObj : Behaviour
     const int WallProbes = 12;
     const float ProbeHeight = 0.1f;
 
-    Vector3 bloodRest = Vector3.One;
-    bool bloodRestKnown;
+    // the pool's own scale, read when it is first shown
+    Vector3? bloodRest;
 
     public MeshRenderer? bodyRender;
     public MeshRenderer? bodyRender_1;
@@ -60,8 +60,7 @@ public sealed class DieObj : Behaviour
         GameObject.SetActive(true);
         Invoke(nameof(HideBodyObject), WholeFigureSeconds);
         if (blood is null) return;
-        if (!bloodRestKnown) bloodRest = blood.Transform.LocalScale;
-        bloodRestKnown = true;
+        bloodRest ??= blood.Transform.LocalScale;
         blood.Transform.LocalScale = Vector3.Zero;
         Invoke(nameof(SpreadBlood), BloodDelay);
     }
@@ -69,10 +68,10 @@ public sealed class DieObj : Behaviour
     /// <summary>The pool grows to its size, or less beside a wall.</summary>
     public void SpreadBlood()
     {
-        if (blood is null) return;
+        if (blood is null || bloodRest is not { } rest) return;
         var size = PoolSize();
-        blood.Transform.LocalScale = bloodRest * (size / BloodGrowth);
-        blood.Transform.ScaleTo(bloodRest * size, BloodSeconds - BloodDelay);
+        blood.Transform.LocalScale = rest * (size / BloodGrowth);
+        blood.Transform.ScaleTo(rest * size, BloodSeconds - BloodDelay);
     }
 
     /// <summary>The pool's final scale: its full growth, unless a wall stands closer than the pool would reach.</summary>
