@@ -1,9 +1,8 @@
-using Crewfall.Engine.Hosting;
 using Crewfall.Game.Bot;
 
 namespace Crewfall;
 
-/// <summary>Puts the autoplay bot in charge of a world's input, with the settings the command line asks for.</summary>
+/// <summary>The autoplay bot's settings as the command line asks for them.</summary>
 internal static class BotRun
 {
     public static AutoplaySettings Settings(ProgramOptions options) => new()
@@ -18,12 +17,4 @@ internal static class BotRun
         LastLevel = options.LastLevel,
         Loops = options.Loops,
     };
-
-    /// <summary>The bot's input replaces the host's (which is still read, and dropped); the run is called before every frame.</summary>
-    public static Autoplay Attach(World world, AutoplaySettings settings, TextWriter output)
-    {
-        var input = new BotInput(world.Input.Source);
-        world.Input.Source = input;
-        return new Autoplay(settings, input.Script, output);
-    }
 }

@@ -67,9 +67,9 @@ public static class GameProgram
     static int RunHeadless(ProgramOptions options, IKeyValueStore store, GameConfig config, AutoplaySettings? settings, TextWriter output)
     {
         using var host = new HeadlessHost(settings is null ? HeadlessFrameTime : AutoplaySettings.HeadlessFrameTime, options.Width, options.Height);
-        Boot(host.World, store, config);
+        GameScenes.Boot(host.World, store, config);
         host.World.ThrowOnBehaviourError = false;
-        var bot = settings is null ? null : BotRun.Attach(host.World, settings, output);
+        var bot = settings is null ? null : Autoplay.Attach(host.World, settings, output);
         if (bot is not null) host.BeforeFrame += bot.BeforeFrame;
         var frames = options.Frames ?? int.MaxValue;
         for (var i = 0; i < frames && !host.World.QuitRequested; i++) host.Step();
@@ -91,8 +91,8 @@ public static class GameProgram
         }
         using (host)
         {
-            Boot(host.World, store, config);
-            var bot = settings is null ? null : BotRun.Attach(host.World, settings, output);
+            GameScenes.Boot(host.World, store, config);
+            var bot = settings is null ? null : Autoplay.Attach(host.World, settings, output);
             if (bot is not null) host.BeforeFrame += bot.BeforeFrame;
             var status = host.Run(options.Frames ?? 0, options.Screenshot);
             store.Flush();
@@ -106,14 +106,5 @@ public static class GameProgram
         if (bot is null) return 0;
         bot.Stop(world);
         return bot.Succeeded ? 0 : ExitBotMissed;
-    }
-
-    /// <summary>Gives the world its store and scenes and opens the loader scene.</summary>
-    internal static void Boot(World world, IKeyValueStore store, GameConfig config)
-    {
-        world.Store = store;
-        GameLayers.Register();
-        GameScenes.RegisterAll(world, config);
-        world.Scenes.LoadScene(GameScenes.Loader);
     }
 }

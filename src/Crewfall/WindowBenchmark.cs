@@ -50,8 +50,8 @@ internal static class WindowBenchmark
             var settings = new AutoplaySettings { FirstLevel = firstLevel, LastLevel = lastLevel };
             Autoplay.PrepareStore(store, settings);
             store.SetInt(StoreKeys.IsPlayedBonus, 1);
-            GameProgram.Boot(world, store, GameConfig.InMemory());
-            var bot = BotRun.Attach(world, settings, TextWriter.Null);
+            GameScenes.Boot(world, store, GameConfig.InMemory());
+            var bot = Autoplay.Attach(world, settings, TextWriter.Null);
             host.BeforeFrame += bot.BeforeFrame;
 
             while (!host.ShouldClose && world.Scenes.ActiveScene.Name != GameScenes.Level(firstLevel)) host.Frame();
@@ -65,7 +65,7 @@ internal static class WindowBenchmark
             {
                 // the measure is of the frames the renderer can make, not of the game's frame cap
                 world.Clock.TargetFrameRate = 0;
-                if (GameManager.Instance?.gameState != GameState.Running || LevelNumber(world) is not { } number)
+                if (GameManager.Instance?.gameState != GameState.Running || !GameScenes.TryLevelNumber(world.Scenes.ActiveScene.Name, out var number))
                 {
                     host.Frame();
                     continue;
@@ -112,11 +112,5 @@ internal static class WindowBenchmark
         Benchmarks.Write(output, figures);
         Benchmarks.Write(output, desktop);
         return 0;
-    }
-
-    static int? LevelNumber(World world)
-    {
-        var name = world.Scenes.ActiveScene.Name;
-        return name.StartsWith(GameScenes.LevelPrefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(GameScenes.LevelPrefix.Length), out var n) ? n : null;
     }
 }

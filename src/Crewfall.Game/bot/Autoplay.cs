@@ -79,6 +79,15 @@ public sealed class Autoplay
     }
 
     /// <summary>Saves the first level of the run into the store, before start-up reads it.</summary>
+    /// <summary>Puts a new run in charge of the world's input: the bot's input replaces the host's (which is still read, and dropped); call its <see cref="BeforeFrame"/> before every frame.</summary>
+    public static Autoplay Attach(World world, AutoplaySettings settings, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var input = new BotInput(world.Input.Source);
+        world.Input.Source = input;
+        return new Autoplay(settings, input.Script, output);
+    }
+
     public static void PrepareStore(IKeyValueStore store, AutoplaySettings settings)
     {
         ArgumentNullException.ThrowIfNull(store);
@@ -131,7 +140,7 @@ public sealed class Autoplay
         var name = active.Name;
         if (name is GameScenes.Loader or GameScenes.Splash) return;
         if (GameManager.Instance is { } game) CheckPools(game, name);
-        var isLevel = TryLevelNumber(name, out var number);
+        var isLevel = GameScenes.TryLevelNumber(name, out var number);
         if (position >= sequence.Count && (isLevel || name == GameScenes.Bonus))
         {
             Finish(world);
@@ -166,13 +175,6 @@ public sealed class Autoplay
             problems.Add(line);
             output.WriteLine(line);
         }
-    }
-
-    static bool TryLevelNumber(string name, out int number)
-    {
-        number = 0;
-        return name.StartsWith(GameScenes.LevelPrefix, StringComparison.Ordinal)
-            && int.TryParse(name.AsSpan(GameScenes.LevelPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out number);
     }
 
     internal void Record(LevelResult result)

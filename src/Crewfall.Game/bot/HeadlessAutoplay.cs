@@ -17,17 +17,11 @@ public sealed class HeadlessAutoplay : IDisposable
     {
         ArgumentNullException.ThrowIfNull(settings);
         Host = new HeadlessHost(frameTime);
-        var world = Host.World;
-        world.Store = Store;
         Autoplay.PrepareStore(Store, settings);
         seed?.Invoke(Store);
-        GameLayers.Register();
-        GameScenes.RegisterAll(world, GameConfig.InMemory(), settings.Levels);
-        var input = new BotInput(world.Input.Source);
-        world.Input.Source = input;
-        Run = new Autoplay(settings, input.Script, output);
+        Run = Autoplay.Attach(Host.World, settings, output);
         Host.BeforeFrame += Run.BeforeFrame;
-        world.Scenes.LoadScene(GameScenes.Loader);
+        GameScenes.Boot(Host.World, Store, GameConfig.InMemory(), settings.Levels);
     }
 
     public HeadlessHost Host { get; }

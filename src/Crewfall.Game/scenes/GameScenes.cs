@@ -1,5 +1,6 @@
 using System.Globalization;
 using Crewfall.Engine.Hosting;
+using Crewfall.Engine.Storage;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level.Layout;
 
@@ -19,6 +20,24 @@ public static class GameScenes
 
     /// <summary>"Level_" followed by the level number.</summary>
     public static string Level(int number) => LevelPrefix + number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The number of a "Level_N" scene name; false for any other scene.</summary>
+    public static bool TryLevelNumber(string name, out int number)
+    {
+        number = 0;
+        return name.StartsWith(LevelPrefix, StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(LevelPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out number);
+    }
+
+    /// <summary>What a run does before its first frame: the store, the layers, the scenes, and the loader scene asked for.</summary>
+    public static void Boot(World world, IKeyValueStore store, GameConfig config, LevelCatalog? levels = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Store = store;
+        GameLayers.Register();
+        RegisterAll(world, config, levels);
+        world.Scenes.LoadScene(Loader);
+    }
 
     /// <summary>With nothing on disk besides the store (tests, tools).</summary>
     public static void RegisterAll(World world) => RegisterAll(world, GameConfig.InMemory());

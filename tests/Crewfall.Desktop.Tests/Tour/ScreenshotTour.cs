@@ -110,13 +110,7 @@ public sealed class ScreenshotTour : DesktopTest
     }
 
     /// <summary>What the program does before its first frame, with a temporary save folder and a store in memory.</summary>
-    void Boot()
-    {
-        World.Store = new MemoryKeyValueStore();
-        GameLayers.Register();
-        GameScenes.RegisterAll(World, GameConfig.ForSaveFolder(TempPath("save")));
-        World.Scenes.LoadScene(GameScenes.Loader);
-    }
+    void Boot() => GameScenes.Boot(World, new MemoryKeyValueStore(), GameConfig.ForSaveFolder(TempPath("save")));
 
     void OpenLevel(int number)
     {

@@ -23,6 +23,7 @@ internal sealed class LevelGenerator
     readonly int seed;
     readonly DesignRules rules;
     readonly ConcurrentDictionary<string, int> rejections = new();
+    List<int>[]? previousRooms;
 
     public LevelGenerator(int seed = DefaultSeed, DesignRules? rules = null)
     {
@@ -39,7 +40,7 @@ internal sealed class LevelGenerator
     /// <summary>All 90 levels, each from its first try that meets the ramp.</summary>
     public LevelSet Generate()
     {
-        var previous = PreviousRooms();
+        var previous = PreviousRooms;
         var levels = new LevelData[LevelRamp.LevelCount];
         Parallel.For(1, LevelRamp.LevelCount + 1, level => levels[level - 1] = FirstFit(level, previous[level - 1]));
         return new LevelSet { seed = seed, rules = rules, levels = levels };
@@ -50,7 +51,7 @@ internal sealed class LevelGenerator
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(level, LevelRamp.LevelCount);
-        return FirstFit(level, PreviousRooms()[level - 1]);
+        return FirstFit(level, PreviousRooms[level - 1]);
     }
 
     /// <summary>
@@ -60,7 +61,7 @@ internal sealed class LevelGenerator
     public LevelData GenerateAfter(LevelData rejected)
     {
         ArgumentNullException.ThrowIfNull(rejected);
-        return FirstFit(rejected.level, PreviousRooms()[rejected.level - 1], rejected.seedTry + 1);
+        return FirstFit(rejected.level, PreviousRooms[rejected.level - 1], rejected.seedTry + 1);
     }
 
     /// <summary>
@@ -69,7 +70,7 @@ internal sealed class LevelGenerator
     /// </summary>
     public IReadOnlyList<LevelData?> Replay(LevelSet recorded)
     {
-        var previous = PreviousRooms();
+        var previous = PreviousRooms;
         var levels = new LevelData?[recorded.levels.Count];
         Parallel.For(0, levels.Length, i =>
         {
@@ -84,7 +85,9 @@ internal sealed class LevelGenerator
     // The rooms the level before would use on its first draw: rooms seen just before are drawn
     // less often, so consecutive levels look different. Known in advance, so levels can be made
     // side by side.
-    List<int>[] PreviousRooms()
+    List<int>[] PreviousRooms => previousRooms ??= DrawPreviousRooms();
+
+    List<int>[] DrawPreviousRooms()
     {
         var previous = new List<int>[LevelRamp.LevelCount];
         List<int> last = [];
