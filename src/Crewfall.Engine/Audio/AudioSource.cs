@@ -24,6 +24,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Playing on, unheard.</summary>
     public bool Mute { get; set; }
 
+    /// <summary>Music follows the music volume; everything else the effects volume.</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>Plays the clip when the object becomes active.</summary>
     public bool PlayOnAwake { get; set; }
 

@@ -12,6 +12,8 @@ public sealed class AudioSystem(World world) : WorldSystem(world)
 {
     readonly List<AudioVoice> voices = [];
     float masterVolume = 1f;
+    float musicVolume = 1f;
+    float effectsVolume = 1f;
 
     /// <summary>0 to 1, applied to every voice.</summary>
     public float MasterVolume
@@ -19,6 +21,23 @@ public sealed class AudioSystem(World world) : WorldSystem(world)
         get => masterVolume;
         set => masterVolume = Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>0 to 1, applied to the voices of music sources (<see cref="AudioSource.IsMusic"/>).</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>0 to 1, applied to the voices of every other source.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The master volume times the music or effects volume, as the source plays one or the other.</summary>
+    public float ChannelVolume(AudioSource source) => masterVolume * (source.IsMusic ? musicVolume : effectsVolume);
 
     /// <summary>The voices still playing.</summary>
     public IReadOnlyList<AudioVoice> Voices => voices;

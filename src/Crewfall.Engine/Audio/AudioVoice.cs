@@ -32,8 +32,8 @@ public sealed class AudioVoice
 
     public bool IsFinished { get; internal set; }
 
-    /// <summary>The loudness now: source volume and mute, this voice's factor, the master volume.</summary>
-    public float Volume => IsFinished || Source.Mute ? 0f : Math.Clamp(Source.Volume * VolumeScale * Source.World.Audio.MasterVolume, 0f, 1f);
+    /// <summary>The loudness now: source volume and mute, this voice's factor, the master and channel volumes.</summary>
+    public float Volume => IsFinished || Source.Mute ? 0f : Math.Clamp(Source.Volume * VolumeScale * Source.World.Audio.ChannelVolume(Source), 0f, 1f);
 
     public float Pitch => Source.Pitch;
 }
