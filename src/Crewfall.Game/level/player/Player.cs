@@ -104,10 +104,7 @@ public sealed partial class Player : Character, IPlayer
                 }
                 else if (joystick.Direction.LengthSquared() == 0f)
                 {
-                    SetSpeed(-1f);
-                    trail?.SetActive(false);
-                    Halt();
-                    timeChangeStepClip = 0f;
+                    StandStill();
                 }
                 break;
             case GameState.GameOver:
@@ -115,6 +112,8 @@ public sealed partial class Player : Character, IPlayer
                 break;
             default:
                 if (radar is not null) radar.Enabled = false;
+                // the joystick already walks before the start tap, so letting go must stop it too
+                if (joystick is not null && !inVent && joystick.Direction.LengthSquared() == 0f) StandStill();
                 break;
         }
     }
@@ -133,7 +132,12 @@ public sealed partial class Player : Character, IPlayer
 
     public override void Move()
     {
-        if (isAttack) return;
+        if (isAttack)
+        {
+            // the strike roots the player where it stands; a walk begun before it must not carry on
+            Halt();
+            return;
+        }
         if (isBroom) StopBroom();
         var direction = joystick?.Direction ?? Vector2.Zero;
         var dt = Time.DeltaTime;
@@ -141,9 +145,14 @@ public sealed partial class Player : Character, IPlayer
         PlayAudioStep(dt);
         SetSpeed(mRigidbody?.Velocity.Length() ?? 0f);
         var facing = Vector3.Normalize(new Vector3(direction.X, 0f, direction.Y));
+        // the stick always wins: pushed away from a run's goal, it calls the run off
+        if (target is not null && Away(facing, target.Position)) target = null;
+        if (targetBroom is not null && Away(facing, targetBroom.Transform.Position)) StopBroom();
         Transform.Rotation = MathUtil.LookRotation(facing);
         if (mRigidbody is not null) mRigidbody.Velocity = facing * (speed * direction.Length() * dt);
     }
+
+    bool Away(Vector3 facing, Vector3 goal) => Vector3.Dot(facing, goal - Transform.Position) < 0f;
 
     /// <summary>Counts down to the next footstep and plays one of the first two step sounds when it is due.</summary>
     public void PlayAudioStep(float dt)
@@ -164,6 +173,15 @@ public sealed partial class Player : Character, IPlayer
     static TypeWeapon EquippedWeapon(GameManager game) => (TypeWeapon)game.currentWeapon;
 
     void SetSpeed(float value) => bodyAniamtor?.SetFloat(Constant.ANIM_SPEED, value);
+
+    /// <summary>The stick let go: no walk, no trail, and the next step sounds at once.</summary>
+    void StandStill()
+    {
+        SetSpeed(-1f);
+        trail?.SetActive(false);
+        Halt();
+        timeChangeStepClip = 0f;
+    }
 
     void Halt()
     {

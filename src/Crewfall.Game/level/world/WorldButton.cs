@@ -1,4 +1,5 @@
 using Crewfall.Engine.Input;
+using Crewfall.Engine.Physics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Game.Core;
@@ -7,10 +8,10 @@ namespace Crewfall.Game.Level;
 
 /// <summary>
 /// A button that floats in the world over a door, switch, vent, crewmate or body. A touch that
-/// does not start on the screen's own controls casts a ray from the main camera; when the nearest
-/// hit on <see cref="layer"/> carries this button's tag (and, for buttons that float over each of
-/// many figures, is this very button) the button runs <see cref="OnClick"/>. Only shown buttons
-/// run, and only armed ones (with an action) do anything.
+/// does not start on the screen's own controls casts a ray from the main camera; when the button
+/// it means on <see cref="layer"/> carries this button's tag (and, for buttons that float over each
+/// of many figures, is this very button) the button runs <see cref="OnClick"/>. Only shown buttons
+/// run, and only armed ones (with an action) do anything; once the level is decided, none does.
 /// </summary>
 public abstract class WorldButton : Behaviour
 {
@@ -22,6 +23,8 @@ public abstract class WorldButton : Behaviour
     /// <summary>What a tap does; set and cleared by the object that owns the button.</summary>
     public Action? OnClick;
 
+    readonly List<RaycastHit> hits = [];
+
     /// <summary>The tag a hit collider must carry for this kind of button.</summary>
     protected abstract string ButtonTag { get; }
 
@@ -30,16 +33,44 @@ public abstract class WorldButton : Behaviour
 
     protected override void Update()
     {
-        if (!Input.PointerPressed || Input.IsPointerOverUi) return;
+        if (!Input.PointerPressed || Input.IsPointerOverUi || LevelDecided) return;
         if (Camera.Main is not { } camera) return;
         var ray = camera.ScreenPointToRay(Input.PointerPosition);
-        if (!World.Physics.Raycast(ray, RayLength, layer, out var hit)) return;
-        var tapped = hit.Collider.GameObject;
+        if (World.Physics.RaycastAll(ray, RayLength, layer, hits) == 0) return;
+        var tapped = Tapped(hits);
         if (!tapped.CompareTag(ButtonTag)) return;
         if (OwnObjectOnly && tapped != GameObject) return;
         OnClick?.Invoke();
     }
 
     /// <summary>For a screen control bound to the button: runs the action if one is set.</summary>
-    public void ClickKill() => OnClick?.Invoke();
+    public void ClickKill()
+    {
+        if (!LevelDecided) OnClick?.Invoke();
+    }
+
+    /// <summary>
+    /// The button a tap means among those on the ray, nearest first: the buttons are round faces on
+    /// square tap boxes, so a box corner in front must not take the tap from the face under the
+    /// pointer. Failing a face, a kill button wins, then the nearest box.
+    /// </summary>
+    static GameObject Tapped(List<RaycastHit> hits)
+    {
+        foreach (var hit in hits)
+            if (OnFace(hit)) return hit.Collider.GameObject;
+        foreach (var hit in hits)
+            if (hit.Collider.CompareTag(Constant.TAG_BUTTON_KILL)) return hit.Collider.GameObject;
+        return hits[0].Collider.GameObject;
+    }
+
+    /// <summary>True when the hit lies on the round face inscribed in the tap box.</summary>
+    static bool OnFace(RaycastHit hit)
+    {
+        if (hit.Collider is not BoxCollider box) return true;
+        var local = hit.Collider.Transform.InverseTransformPoint(hit.Point) - box.Center;
+        var radius = MathF.Min(box.Size.X, box.Size.Y) * 0.5f;
+        return local.X * local.X + local.Y * local.Y <= radius * radius;
+    }
+
+    static bool LevelDecided => GameManager.Instance is { gameState: GameState.GameOver };
 }
