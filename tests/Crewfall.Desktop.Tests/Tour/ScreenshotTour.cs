@@ -14,7 +14,8 @@ namespace Crewfall.Desktop.Tests.Tour;
 
 /// <summary>
 /// A walk through the real game in the real window, one PNG per stop, for people to look at:
-/// level 1 before and after the start tap, its win popup, the gacha panel, the chest screen, a
+/// level 1 before and after the start tap, its win popup, the gacha panel and the chest screen
+/// (both with a skin as the prize), a
 /// later level with the lights on and off, level 90, the bonus level in play and the two lose
 /// scenes. The pictures go to $CREWFALL_TOUR_DIR, or TestResults/tour beside the test assembly.
 /// Where a stop needs a state a player would reach by playing (a dead crew, three keys, a full
@@ -60,6 +61,11 @@ public sealed class ScreenshotTour : DesktopTest
         Assert.True(UIManager.Instance?.winPopup is { ActiveInHierarchy: true }, "the win popup is not open");
         Stop("03-win-popup");
 
+        // a player who owns every hat and pet is offered skins, so the prizes below show skin icons
+        OwnEveryHatAndPet();
+        Game.GetRandomBonusReward();
+        Assert.Equal(TypeItem.Skin, Game.currentTypeItem);
+
         // one win short of a full bonus bar: the popup's fill opens the gacha panel
         OpenLevel(2);
         Game.processBonus = 80;
@@ -67,6 +73,7 @@ public sealed class ScreenshotTour : DesktopTest
         WinLevel();
         RunSeconds(1.6f);
         Assert.True(UIManager.Instance?.gachaPanel is { ActiveInHierarchy: true }, "the gacha panel is not open");
+        AssertDrawn(UIManager.Instance!.iconGacha, "the gacha panel's skin");
         Stop("04-gacha-panel");
 
         // three keys: the chest screen opens instead of the popup
@@ -75,7 +82,10 @@ public sealed class ScreenshotTour : DesktopTest
         TapStart();
         WinLevel();
         RunSeconds(1.2f);
-        Assert.True(UIManager.Instance?.treasureScreen is { GameObject.ActiveInHierarchy: true }, "the chest screen is not open");
+        var chests = UIManager.Instance?.treasureScreen;
+        Assert.True(chests is { GameObject.ActiveInHierarchy: true }, "the chest screen is not open");
+        Assert.True(chests!.itemTopPrize is { } prize && Game.listSkin.data.Contains(prize), "the chest's top prize is not a skin");
+        AssertDrawn(chests.topPrizeImage, "the chest's top prize");
         Stop("05-chest-screen");
 
         OpenLevel(50);
@@ -107,6 +117,17 @@ public sealed class ScreenshotTour : DesktopTest
         Stop("11-report-scene");
 
         Assert.True(faults.Count == 0, "pictures that show no scene: " + string.Join("; ", faults.Select(static f => $"{f.Name}: {f.Fault}")));
+    }
+
+    void OwnEveryHatAndPet()
+    {
+        foreach (var item in Game.listHat.data.Concat(Game.listPet.data)) item.unlocked = true;
+    }
+
+    static void AssertDrawn(Image? image, string what)
+    {
+        Assert.True(image is { GameObject.ActiveInHierarchy: true }, $"{what} is not shown");
+        Assert.True(image!.Sprite is { HasPixels: true }, $"{what} has an icon without pixels: {image.Sprite?.Name}");
     }
 
     /// <summary>What the program does before its first frame, with a temporary save folder and a store in memory.</summary>
