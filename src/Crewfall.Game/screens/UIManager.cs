@@ -138,7 +138,8 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
 
         var progress = game.processBonus;
         if (percentText is not null) percentText.Text = Decimal(progress) + "%";
-        if (bonusProcess is not null) bonusProcess.FillAmount = progress / 100f;
+        // the cover hides the unearned part, as every later frame of the fill draws it
+        if (bonusProcess is not null) bonusProcess.FillAmount = 1f - progress / 100f;
         if (slideBonus is not null) slideBonus.Value = progress / 100f;
 
         rewardButton?.GameObject.SetActive(false);
@@ -155,8 +156,7 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
 
     void FillProcess(int progress)
     {
-        var start = bonusProcess?.FillAmount ?? progress / 100f;
-        Tweens.Value(start, (progress + BonusStep) / 100f, FillSeconds, ShowFill)
+        Tweens.Value(progress / 100f, (progress + BonusStep) / 100f, FillSeconds, ShowFill)
             .SetTarget(this)
             .OnComplete(FillDone);
     }

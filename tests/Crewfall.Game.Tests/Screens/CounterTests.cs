@@ -61,8 +61,13 @@ public sealed class CounterTests : IDisposable
     {
         var label = NewLabel("abc");
         label.GameObject.AddComponent(new CounterText { content = "abc", txtContent = label });
-        Host.StepSeconds(1f);
-        Assert.Equal("abc", label.Text);
+        var seen = new HashSet<string>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            seen.Add(label.Text);
+        }
+        Assert.Equal(["abc"], seen);
     }
 
     [Fact]

@@ -73,6 +73,8 @@ public sealed class WinPopupTests : IDisposable
         var credited = Balance + 5 * bonusMoney;
 
         WaitForPopup();
+        // the cover over the unearned 60 % of the item, from the popup's first frame
+        Assert.Equal(0.6f, Hud.bonusProcess!.FillAmount, 2);
         Assert.Equal(Balance.ToString(CultureInfo.InvariantCulture), Hud.curentMoney!.Text);
         Assert.Equal("+" + (5 * bonusMoney).ToString(CultureInfo.InvariantCulture), Hud.moneyClaim!.Text);
         Assert.Equal(credited, fixture.Store.GetInt(Constant.KEY_MONEY));
