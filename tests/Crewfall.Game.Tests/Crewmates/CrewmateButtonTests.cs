@@ -31,15 +31,22 @@ public sealed class CrewmateButtonTests
         Assert.Null(crew.ShownTo);
     }
 
-    [Fact]
-    public void A_tap_on_one_crewmates_button_targets_that_one_and_the_knife_kill_is_reported_by_the_other()
+    /// <summary>A crewmate ahead on either side of the player, both in its radar, the level running.</summary>
+    static (Crewmate Left, Crewmate Right, Level.Player Player) TwoCrewmatesAheadOfThePlayer(CrewFixture f)
     {
-        using var f = new CrewFixture();
         var left = f.Spawn(new Vector3(-1.5f, 0f, 1.5f), 3f);
         var right = f.Spawn(new Vector3(1.5f, 0f, 1.5f), 3f);
         var player = f.SpawnPlayer(Vector3.Zero);
         f.Run();
         f.Host.Step(3);
+        return (left, right, player);
+    }
+
+    [Fact]
+    public void A_tap_on_one_crewmates_button_targets_that_one_and_the_knife_kill_is_reported_by_the_other()
+    {
+        using var f = new CrewFixture();
+        var (left, right, player) = TwoCrewmatesAheadOfThePlayer(f);
         Assert.True(left.canvasHUD!.GameObject.ActiveSelf);
         Assert.True(right.canvasHUD!.GameObject.ActiveSelf);
 
@@ -140,11 +147,7 @@ public sealed class CrewmateButtonTests
     public void A_strike_still_swinging_when_the_level_is_decided_kills_no_one_and_swings_no_camera()
     {
         using var f = new CrewFixture();
-        var left = f.Spawn(new Vector3(-1.5f, 0f, 1.5f), 3f);
-        var right = f.Spawn(new Vector3(1.5f, 0f, 1.5f), 3f);
-        var player = f.SpawnPlayer(Vector3.Zero);
-        f.Run();
-        f.Host.Step(3);
+        var (left, right, player) = TwoCrewmatesAheadOfThePlayer(f);
         player.SetTargetToKill(left.Transform);
         Assert.True(f.StepUntil(() => player.isAttack, 1f), "the strike never began");
         var camera = f.CameraControl.Transform.Position;
