@@ -49,6 +49,7 @@ public sealed class LuckySpinTests : IDisposable
         fixture.Open(3);
         fixture.Tap(Opener);
         Assert.True(ScreenFixture.Shown(Wheel), "the SPIN button did not open the wheel");
+        Assert.Equal(GameState.Start, Game.gameState);
     }
 
     /// <summary>Seeds the generator so that the next spin draws <paramref name="outcome"/>.</summary>
@@ -99,28 +100,12 @@ public sealed class LuckySpinTests : IDisposable
         return string.Join(" ", top.GameObject.GetComponentsInChildren<Label>().Select(l => l.Text));
     }
 
-    /// <summary>
-    /// Steps until the count is over. After each frame: the coins landed so far and the balance
-    /// the wheel's label shows (two coins can land in one frame).
-    /// </summary>
+    /// <summary>Steps until the count is over; after each frame the coins landed and the balance the wheel shows.</summary>
     List<(int Landed, string Shown)> WatchTheCount()
     {
-        var icons = Wheel.effectDiamon!.arrayDiamond;
-        var flying = icons.Select(i => i.ActiveSelf).ToArray();
-        var landed = 0;
-        var seen = new List<(int, string)>();
-        for (var frame = 0; frame < 240 && Wheel.IsCounting; frame++)
-        {
-            fixture.Host.Step();
-            for (var i = 0; i < icons.Length; i++)
-            {
-                if (flying[i] && !icons[i].ActiveSelf) landed++;
-                flying[i] = icons[i].ActiveSelf;
-            }
-            seen.Add((landed, Wheel.curentMoney!.Text));
-        }
-        Assert.False(Wheel.IsCounting, "the coins never all landed");
-        Assert.Equal(MoneyCount.FlyingIcons, landed);
+        var seen = CoinCount.Watch(fixture.Host, Wheel.effectDiamon!, Wheel.curentMoney!);
+        Assert.Equal(MoneyCount.FlyingIcons, seen[^1].Landed);
+        Assert.False(Wheel.IsCounting, "the count did not end on the sixth coin");
         return seen;
     }
 
