@@ -244,6 +244,37 @@ public sealed class LuckySpinTests : IDisposable
     }
 
     [Fact]
+    public void A_spin_tapped_just_before_midnight_spends_that_day_and_leaves_the_next_one_free()
+    {
+        clock = new DateTime(2026, 3, 14, 23, 59, 58);
+        OpenTheWheel();
+        DrawNext(TypeSpin.TinyMoney);
+        fixture.Tap(Wheel.spinButton!);
+        clock = new DateTime(2026, 3, 15, 0, 0, 3);
+        Assert.True(fixture.Host.StepUntil(() => !Wheel.IsTurning, 6f), "the wheel never stopped");
+
+        Assert.Equal(Balance + 400, Game.currentMoney);
+        Assert.Equal("2026-03-14", fixture.Store.GetString(StoreKeys.LuckySpinDay));
+        Assert.True(Game.IsFreeSpinDue(), "the new day's spin went with the old day's");
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("2026-03-14", false)]
+    [InlineData("2026-03-13", true)]
+    [InlineData("2025-12-31", true)]
+    // a clock that was put back never locks the wheel until the stored day comes round
+    [InlineData("2026-04-01", true)]
+    [InlineData("14/03/2026", true)]
+    [InlineData("", true)]
+    public void The_free_spin_is_due_unless_today_is_the_day_stored_as_spent(string? stored, bool due)
+    {
+        if (stored is not null) fixture.Store.SetString(StoreKeys.LuckySpinDay, stored);
+        Assert.Equal(due, Game.IsFreeSpinDue());
+        Assert.Equal(due ? 0 : 5 * 3600 + 30 * 60, Game.SecondsToFreeSpin());
+    }
+
+    [Fact]
     public void Two_spins_on_two_days_each_count_from_the_start_and_end_on_the_true_balance()
     {
         OpenTheWheel();
