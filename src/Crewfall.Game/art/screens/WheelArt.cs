@@ -54,9 +54,10 @@ public static class WheelArt
             var centre = centres[i] + (ahead - behind) * 0.25f;
             var half = (ahead + behind) * 0.25f;
             var shade = colors[i % colors.Count];
-            p.Shape(q => Segment(q - c, centre, half), shade);
+            var (min, max) = Bounds(c, centre, half);
+            p.Shape(q => Segment(q - c, centre, half), shade, min, max);
             // a lighter band near the rim gives the toy-like shine
-            p.Shape(q => MathF.Max(Segment(q - c, centre, half), SegmentRadius * 0.82f - Vector2.Distance(q, c)), Color.Lerp(shade, white, 0.22f));
+            p.Shape(q => MathF.Max(Segment(q - c, centre, half), SegmentRadius * 0.82f - Vector2.Distance(q, c)), Color.Lerp(shade, white, 0.22f), min, max);
         }
         p.Circle(c, HubRadius + 0.02f, goldDark);
         p.Circle(c, HubRadius, gold);
@@ -76,6 +77,23 @@ public static class WheelArt
         p.Circle(new Vector2(0.5f, 0.3f), 0.1f, gold);
         p.Circle(new Vector2(0.46f, 0.26f), 0.04f, white);
         return new Sprite("WheelPointer", p.ToTexture("WheelPointer"));
+    }
+
+    /// <summary>A box round a segment: its tip at the middle and its rim, walked in small steps.</summary>
+    static (Vector2 Min, Vector2 Max) Bounds(Vector2 c, float centre, float half)
+    {
+        var min = c;
+        var max = c;
+        for (var a = centre - half; a <= centre + half + 0.01f; a += half / 8f)
+        {
+            var rad = a * (MathF.PI / 180f);
+            // the painter's y runs down
+            var rim = c + new Vector2(MathF.Cos(rad), -MathF.Sin(rad)) * SegmentRadius;
+            min = Vector2.Min(min, rim);
+            max = Vector2.Max(max, rim);
+        }
+        // the rim bulges past the chords between the steps
+        return (min - new Vector2(0.01f), max + new Vector2(0.01f));
     }
 
     /// <summary>The angle from <paramref name="from"/> on to <paramref name="to"/>, going anticlockwise.</summary>
