@@ -30,6 +30,7 @@ public sealed class Autoplay
     object? pilot;
     int position;
     int chestScreens;
+    int spins;
     int scenesChecked;
 
     public Autoplay(AutoplaySettings settings, ScriptedInput script, TextWriter output)
@@ -189,6 +190,15 @@ public sealed class Autoplay
 
     internal void CountChestScreen() => chestScreens++;
 
+    /// <summary>Money the bot's lucky spins paid, so far.</summary>
+    public int SpinMoney { get; private set; }
+
+    internal void CountSpin(int money)
+    {
+        spins++;
+        SpinMoney += money;
+    }
+
     /// <summary>Just before a win screen or a retry opens the next scene: the run's next level, if the game would not open it anyway.</summary>
     internal void BeforeSceneChange(GameManager game)
     {
@@ -247,7 +257,7 @@ public sealed class Autoplay
         var pace = wallSeconds > 0 ? gameSeconds / wallSeconds : 0;
         var verdict = Succeeded ? "every level ended as meant" : "NOT every level ended as meant";
         return $"autoplay ({Strategy.Name} bot): {played} of {sequence.Count} levels played, {intended} ended as meant, {played - intended} did not; "
-            + $"{bonus} bonus levels, {chestScreens} chest screens; pools checked after {scenesChecked} scenes; "
+            + $"{bonus} bonus levels, {chestScreens} chest screens, {spins} lucky spins; pools checked after {scenesChecked} scenes; "
             + $"{Seconds(gameSeconds)} s of game time in {wallSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s ({pace.ToString("0.0", CultureInfo.InvariantCulture)} game s per wall s): {verdict}";
     }
 

@@ -116,6 +116,8 @@ public sealed class ScreenshotTour : DesktopTest
         OpenScene(GameScenes.ReportScene, 2.5f);
         Stop("11-report-scene");
 
+        LuckySpinStops();
+
         Assert.True(faults.Count == 0, "pictures that show no scene: " + string.Join("; ", faults.Select(static f => $"{f.Name}: {f.Fault}")));
     }
 
@@ -128,6 +130,49 @@ public sealed class ScreenshotTour : DesktopTest
     {
         Assert.True(image is { GameObject.ActiveInHierarchy: true }, $"{what} is not shown");
         Assert.True(image!.Sprite is { HasPixels: true }, $"{what} has an icon without pixels: {image.Sprite?.Name}");
+    }
+
+    /// <summary>
+    /// The wheel from a level's start screen: at rest, turning, and stopped on a money prize and on
+    /// an item; the game's clock moves on a day for each further free spin until both were seen.
+    /// </summary>
+    void LuckySpinStops()
+    {
+        OpenLevel(4);
+        var opener = GameObject.Find(SpinButton.ObjectName)?.GetComponent<Button>() ?? throw new XunitException("no SPIN button on the start screen");
+        opener.OnClick.Invoke();
+        RunSeconds(0.6f);
+        var spin = LuckySpin.Instance ?? throw new XunitException("the wheel did not open");
+        Stop("12-lucky-spin-at-rest");
+
+        var day = DateTime.Now;
+        bool money = false, item = false;
+        for (var days = 0; days < 30 && !(money && item); days++)
+        {
+            var today = day.AddDays(days);
+            Game.now = () => today;
+            spin.spinButton!.OnClick.Invoke();
+            Assert.True(spin.IsTurning, "the wheel did not turn");
+            if (days == 0)
+            {
+                RunSeconds(1.2f);
+                Stop("13-lucky-spin-turning");
+            }
+            Assert.True(RunUntil(() => !spin.IsTurning), "the wheel never stopped");
+            if (spin.panelItem is { ActiveInHierarchy: true } panel)
+            {
+                RunSeconds(0.5f);
+                if (!item) Stop("15-lucky-spin-item");
+                item = true;
+                panel.SetActive(false);
+                continue;
+            }
+            RunSeconds(0.9f);
+            if (!money) Stop("14-lucky-spin-money");
+            money = true;
+            RunUntil(() => !spin.IsCounting);
+        }
+        Assert.True(money && item, "thirty spins without both a money prize and an item");
     }
 
     /// <summary>What the program does before its first frame, with a temporary save folder and a store in memory.</summary>

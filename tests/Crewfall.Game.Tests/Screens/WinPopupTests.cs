@@ -43,25 +43,7 @@ public sealed class WinPopupTests : IDisposable
         Assert.True(fixture.Host.StepUntil(() => ScreenFixture.Shown(Hud.winPopup), 0.1f), "no popup 1 s after the last kill");
     }
 
-    /// <summary>Steps until six coins have landed; after each frame the shown balance is recorded with the landings so far.</summary>
-    List<(int Landed, string Shown)> CountTheCoins()
-    {
-        var icons = Hud.effectDiamon!.arrayDiamond;
-        var flying = new bool[icons.Length];
-        var landed = 0;
-        var seen = new List<(int, string)>();
-        for (var frame = 0; frame < 180 && landed < MoneyCount.FlyingIcons; frame++)
-        {
-            fixture.Host.Step();
-            for (var i = 0; i < icons.Length; i++)
-            {
-                if (flying[i] && !icons[i].ActiveSelf) landed++;
-                flying[i] = icons[i].ActiveSelf;
-            }
-            seen.Add((landed, Hud.curentMoney!.Text));
-        }
-        return seen;
-    }
+    List<(int Landed, string Shown)> CountTheCoins() => CoinCount.Watch(fixture.Host, Hud.effectDiamon!, Hud.curentMoney!, 180);
 
     [Theory]
     [InlineData(100, 16)]
