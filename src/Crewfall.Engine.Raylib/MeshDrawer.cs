@@ -13,6 +13,8 @@ namespace Crewfall.Engine.Raylib;
 internal sealed class MeshDrawer : IDisposable
 {
     RlMaterial material;
+    LightRig? rig;
+    readonly int[] chosenLights = new int[LitShader.MaxLightsPerDraw];
 
     public MeshDrawer()
     {
@@ -30,21 +32,34 @@ internal sealed class MeshDrawer : IDisposable
     public double Now { get; set; }
 
     /// <summary>Sets raylib's view and projection inside a 3D block (call after BeginMode3D).</summary>
-    public void SetView(Matrix4x4 view, Matrix4x4 projection, Vector3 eye, LightRig rig)
+    public void SetView(Matrix4x4 view, Matrix4x4 projection, Vector3 eye, LightRig lights)
     {
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Shaders.SetLights(rig, eye);
+        rig = lights;
+        Shaders.SetLights(lights, eye);
     }
 
     /// <summary>Draws one part of a renderer's mesh with a material.</summary>
-    public void DrawPart(MeshRenderer renderer, int part, Material surface)
+    /// <param name="center">The renderer's world bounds, which choose its point lights.</param>
+    public void DrawPart(MeshRenderer renderer, int part, Material surface, Vector3 center, float radius)
     {
         var mesh = renderer.Mesh;
         if (mesh is null || mesh.IsReleased) return;
         var parts = Meshes.Get(mesh, Now);
         if (part >= parts.Length) return;
-        Draw(parts[part], Matrix4x4.Transpose(renderer.Transform.LocalToWorld), surface.Color, surface.MainTexture as EngineTexture, LightRig.Rgb(surface.Emission), surface.Unlit);
+        var texture = surface.MainTexture as EngineTexture;
+        var shader = Shaders.Pick(texture is not null);
+        if (!surface.Unlit && rig is { PointCount: > 0 })
+        {
+            var count = rig.Select(center, radius, chosenLights, out var key);
+            if (count > 0)
+            {
+                shader = Shaders.Pick(texture is not null, surface.PixelLit ? PointLighting.PerPixel : PointLighting.PerVertex);
+                shader.SetPointLights(rig, chosenLights.AsSpan(0, count), key);
+            }
+        }
+        Draw(shader, parts[part], Matrix4x4.Transpose(renderer.Transform.LocalToWorld), surface.Color, texture, LightRig.Rgb(surface.Emission), surface.Unlit);
     }
 
     /// <summary>Draws a mesh (all parts) with one colour and texture: shadows, effects.</summary>
@@ -52,12 +67,12 @@ internal sealed class MeshDrawer : IDisposable
     {
         var parts = Meshes.Get(mesh, Now);
         var transform = Matrix4x4.Transpose(localToWorld);
-        foreach (var chunks in parts) Draw(chunks, transform, color, texture, Vector3.Zero, unlit);
+        var shader = Shaders.Pick(texture is not null);
+        foreach (var chunks in parts) Draw(shader, chunks, transform, color, texture, Vector3.Zero, unlit);
     }
 
-    void Draw(Raylib_cs.Mesh[] chunks, Matrix4x4 transform, Color color, EngineTexture? texture, Vector3 emission, bool unlit)
+    void Draw(LitShader shader, Raylib_cs.Mesh[] chunks, Matrix4x4 transform, Color color, EngineTexture? texture, Vector3 emission, bool unlit)
     {
-        var shader = Shaders.Pick(texture is not null);
         shader.SetSurface(emission, unlit);
         material.Shader = shader.Shader;
         unsafe

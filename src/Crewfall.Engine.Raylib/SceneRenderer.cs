@@ -10,22 +10,29 @@ using EngineTexture = Crewfall.Engine.Rendering.Texture2D;
 namespace Crewfall.Engine.Raylib;
 
 /// <summary>
-/// Draws the world's 3D scene for every enabled camera in draw order: its clear (sky gradient,
-/// colour or depth), the opaque parts, the blob shadows, then the see-through parts far to near.
+/// Draws the world's 3D scene for every enabled camera in draw order: its clear (colour or
+/// depth), the opaque parts with blending off, the sky gradient behind them at the far plane (so
+/// it colours only the pixels nothing else does), the blob shadows, then the see-through parts far
+/// to near. Software rasterising costs per pixel shaded: each pixel should be coloured about once.
 /// </summary>
 internal sealed class SceneRenderer
 {
-    readonly record struct SeeThrough(float Distance, MeshRenderer Renderer, int Part, Material Surface);
+    readonly record struct PartDraw(float Distance, MeshRenderer Renderer, int Part, Material Surface, Vector3 Center, float Radius);
 
-    static readonly Comparison<SeeThrough> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    /// <summary>Where the sky is drawn, in depth-buffer units: behind everything the camera can see.</summary>
+    const float SkyDepth = 0.99999f;
 
-    // solid parts near first: what lies behind a drawn part fails the depth test before it is shaded
-    static readonly Comparison<SeeThrough> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    static readonly Comparison<PartDraw> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    // solid parts near first, what lies under everything (the floors) last: what a drawn part hides
+    // fails the depth test before it is shaded
+    static readonly Comparison<PartDraw> NearFirst = static (a, b) =>
+        a.Surface.PixelLit != b.Surface.PixelLit ? a.Surface.PixelLit.CompareTo(b.Surface.PixelLit) : a.Distance.CompareTo(b.Distance);
 
     readonly MeshDrawer drawer;
     readonly LightRig rig = new();
-    readonly List<SeeThrough> seeThrough = [];
-    readonly List<SeeThrough> solid = [];
+    readonly List<PartDraw> seeThrough = [];
+    readonly List<PartDraw> solid = [];
     readonly Mesh shadowQuad = new MeshBuilder().AddPlane(Vector2.One).ToMesh("blob shadow");
     readonly EngineTexture shadowTexture = MakeShadowTexture();
     Camera3D rlCamera = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
@@ -58,8 +65,8 @@ internal sealed class SceneRenderer
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Sky:
+                // the sky itself comes after the solid parts, behind them
                 Rl.ClearBackground(RaylibConvert.ToRl(rendering.Sky.HorizonColor));
-                DrawSky(rendering.Sky, width, height);
                 break;
             case CameraClearFlags.SolidColor:
                 Rl.ClearBackground(RaylibConvert.ToRl(camera.BackgroundColor));
@@ -76,7 +83,8 @@ internal sealed class SceneRenderer
         var view = camera.ViewMatrix;
         rig.Gather(rendering, eye);
         Rl.BeginMode3D(rlCamera);
-        drawer.SetView(view, ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane), eye, rig);
+        var projection = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
+        drawer.SetView(view, projection, eye, rig);
 
         var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var tanX = tanY * aspect;
@@ -95,29 +103,59 @@ internal sealed class SceneRenderer
             {
                 var surface = r.MaterialForPart(p);
                 if (surface is null) continue;
-                (surface.Transparent ? seeThrough : solid).Add(new SeeThrough(center.Z, r, p, surface));
+                (surface.Transparent ? seeThrough : solid).Add(new PartDraw(center.Z, r, p, surface, bounds.Center, bounds.Extents.Length()));
             }
         }
 
         solid.Sort(NearFirst);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         foreach (var s in solid)
         {
-            drawer.DrawPart(s.Renderer, s.Part, s.Surface);
+            drawer.DrawPart(s.Renderer, s.Part, s.Surface, s.Center, s.Radius);
             DrawCalls++;
         }
-
+        if (camera.ClearFlags == CameraClearFlags.Sky) DrawSkyBehind(rendering.Sky, view, projection);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         DrawShadows(rendering, camera);
         seeThrough.Sort(FarFirst);
         foreach (var s in seeThrough)
         {
-            drawer.DrawPart(s.Renderer, s.Part, s.Surface);
+            drawer.DrawPart(s.Renderer, s.Part, s.Surface, s.Center, s.Radius);
             DrawCalls++;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rl.EndMode3D();
+    }
+
+    /// <summary>
+    /// The sky gradient as a screen-filling quad at the far plane: with the depth test on it fills
+    /// only what the solid parts left uncovered. Matches the full-screen gradient it replaces.
+    /// </summary>
+    static void DrawSkyBehind(SkyMaterial sky, Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // straight in clip space
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        var top = RaylibConvert.ToRl(sky.TopColor);
+        var horizon = RaylibConvert.ToRl(sky.HorizonColor);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
+        Rlgl.Vertex3f(-1f, -1f, SkyDepth);
+        Rlgl.Vertex3f(1f, -1f, SkyDepth);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, SkyDepth);
+        Rlgl.Vertex3f(-1f, 1f, SkyDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
     }
 
     void DrawShadows(RenderWorld rendering, Rendering.Camera camera)
