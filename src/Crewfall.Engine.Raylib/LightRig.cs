@@ -116,6 +116,16 @@ internal sealed class LightRig
         return slot;
     }
 
+    /// <summary>A rig with the same lights (for drawing a recorded frame again).</summary>
+    public LightRig Copy()
+    {
+        var copy = new LightRig { SunDirection = SunDirection, SunColor = SunColor, Ambient = Ambient, PointCount = PointCount };
+        Array.Copy(PointPositions, copy.PointPositions, PointCount);
+        Array.Copy(PointColors, copy.PointColors, PointCount);
+        Array.Copy(PointRanges, copy.PointRanges, PointCount);
+        return copy;
+    }
+
     /// <summary>The studio light of icon thumbnails: from over the viewer's left shoulder.</summary>
     public void SetStudio(Vector3 viewForward, Vector3 viewUp)
     {

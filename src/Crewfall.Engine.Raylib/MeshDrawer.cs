@@ -28,6 +28,9 @@ internal sealed class MeshDrawer : IDisposable
 
     public GpuTextureCache Textures { get; } = new();
 
+    /// <summary>While set, every mesh drawn is also written here.</summary>
+    public DrawRecording? Recording { get; set; }
+
     /// <summary>Wall-clock seconds of the frame, for the caches' idle times.</summary>
     public double Now { get; set; }
 
@@ -50,16 +53,18 @@ internal sealed class MeshDrawer : IDisposable
         if (part >= parts.Length) return;
         var texture = surface.MainTexture as EngineTexture;
         var shader = Shaders.Pick(texture is not null);
+        var count = 0;
+        var key = 0UL;
         if (!surface.Unlit && rig is { PointCount: > 0 })
         {
-            var count = rig.Select(center, radius, chosenLights, out var key);
+            count = rig.Select(center, radius, chosenLights, out key);
             if (count > 0)
             {
                 shader = Shaders.Pick(texture is not null, surface.PixelLit ? PointLighting.PerPixel : PointLighting.PerVertex);
                 shader.SetPointLights(rig, chosenLights.AsSpan(0, count), key);
             }
         }
-        Draw(shader, parts[part], Matrix4x4.Transpose(renderer.Transform.LocalToWorld), surface.Color, texture, LightRig.Rgb(surface.Emission), surface.Unlit);
+        Draw(shader, parts[part], Matrix4x4.Transpose(renderer.Transform.LocalToWorld), surface.Color, texture, LightRig.Rgb(surface.Emission), surface.Unlit, chosenLights.AsSpan(0, count), key);
     }
 
     /// <summary>Draws a mesh (all parts) with one colour and texture: shadows, effects.</summary>
@@ -68,20 +73,29 @@ internal sealed class MeshDrawer : IDisposable
         var parts = Meshes.Get(mesh, Now);
         var transform = Matrix4x4.Transpose(localToWorld);
         var shader = Shaders.Pick(texture is not null);
-        foreach (var chunks in parts) Draw(shader, chunks, transform, color, texture, Vector3.Zero, unlit);
+        foreach (var chunks in parts) Draw(shader, chunks, transform, color, texture, Vector3.Zero, unlit, [], 0UL);
     }
 
-    void Draw(LitShader shader, Raylib_cs.Mesh[] chunks, Matrix4x4 transform, Color color, EngineTexture? texture, Vector3 emission, bool unlit)
+    void Draw(LitShader shader, Raylib_cs.Mesh[] chunks, Matrix4x4 transform, Color color, EngineTexture? texture, Vector3 emission, bool unlit, ReadOnlySpan<int> lights, ulong lightKey)
     {
         shader.SetSurface(emission, unlit);
         material.Shader = shader.Shader;
+        var tint = RaylibConvert.ToRl(color);
+        var gpuTexture = texture is null ? GpuTextureCache.White : Textures.Get(texture, Now);
         unsafe
         {
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRl(color);
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? GpuTextureCache.White : Textures.Get(texture, Now);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpuTexture;
         }
-        foreach (var chunk in chunks) Rl.DrawMesh(chunk, material, transform);
+        foreach (var chunk in chunks)
+        {
+            Rl.DrawMesh(chunk, material, transform);
+            Recording?.Mesh(shader, chunk, transform, tint, gpuTexture, emission, unlit, lights, lightKey);
+        }
     }
+
+    /// <summary>Draws a recorded frame's scene again, straight to raylib.</summary>
+    public void Replay(DrawRecording recording, int width, int height) => recording.Replay(this, ref material, width, height);
 
     /// <summary>Frees GPU copies nobody drew lately.</summary>
     public void Collect()

@@ -39,6 +39,9 @@ internal sealed class SceneRenderer
 
     public SceneRenderer(MeshDrawer drawer) => this.drawer = drawer;
 
+    /// <summary>While set, the clears, views and switches of the scene are also written here (the meshes by the drawer).</summary>
+    public DrawRecording? Recording { get; set; }
+
     /// <summary>Renderer parts drawn in the last frame (for the benchmark and tests).</summary>
     public int DrawCalls { get; private set; }
 
@@ -51,14 +54,20 @@ internal sealed class SceneRenderer
         // the first camera usually clears the screen itself; otherwise start from the sky
         if (cameras.Count == 0 || cameras[0].ClearFlags is CameraClearFlags.DepthOnly or CameraClearFlags.Nothing)
         {
-            Rl.ClearBackground(RaylibConvert.ToRl(sky.HorizonColor));
-            DrawSky(sky, width, height);
+            Clear(RaylibConvert.ToRl(sky.HorizonColor));
+            var top = RaylibConvert.ToRl(sky.TopColor);
+            var horizon = RaylibConvert.ToRl(sky.HorizonColor);
+            Rl.DrawRectangleGradientV(0, 0, width, height, top, horizon);
+            Recording?.ScreenSky(top, horizon);
         }
         for (var i = 0; i < cameras.Count; i++) DrawCamera(rendering, cameras[i], width, height);
     }
 
-    static void DrawSky(SkyMaterial sky, int width, int height) =>
-        Rl.DrawRectangleGradientV(0, 0, width, height, RaylibConvert.ToRl(sky.TopColor), RaylibConvert.ToRl(sky.HorizonColor));
+    void Clear(RlColor color)
+    {
+        Rl.ClearBackground(color);
+        Recording?.Clear(color);
+    }
 
     void DrawCamera(RenderWorld rendering, Rendering.Camera camera, int width, int height)
     {
@@ -66,13 +75,14 @@ internal sealed class SceneRenderer
         {
             case CameraClearFlags.Sky:
                 // the sky itself comes after the solid parts, behind them
-                Rl.ClearBackground(RaylibConvert.ToRl(rendering.Sky.HorizonColor));
+                Clear(RaylibConvert.ToRl(rendering.Sky.HorizonColor));
                 break;
             case CameraClearFlags.SolidColor:
-                Rl.ClearBackground(RaylibConvert.ToRl(camera.BackgroundColor));
+                Clear(RaylibConvert.ToRl(camera.BackgroundColor));
                 break;
             case CameraClearFlags.DepthOnly:
                 ClearDepth();
+                Recording?.ClearDepth();
                 break;
             case CameraClearFlags.Nothing:
                 break;
@@ -85,6 +95,7 @@ internal sealed class SceneRenderer
         Rl.BeginMode3D(rlCamera);
         var projection = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
         drawer.SetView(view, projection, eye, rig);
+        Recording?.BeginView(view, projection, eye, rig);
 
         var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var tanX = tanY * aspect;
@@ -110,15 +121,24 @@ internal sealed class SceneRenderer
         solid.Sort(NearFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        Recording?.Blend(false);
         foreach (var s in solid)
         {
             drawer.DrawPart(s.Renderer, s.Part, s.Surface, s.Center, s.Radius);
             DrawCalls++;
         }
-        if (camera.ClearFlags == CameraClearFlags.Sky) DrawSkyBehind(rendering.Sky, view, projection);
+        if (camera.ClearFlags == CameraClearFlags.Sky)
+        {
+            var top = RaylibConvert.ToRl(rendering.Sky.TopColor);
+            var horizon = RaylibConvert.ToRl(rendering.Sky.HorizonColor);
+            DrawSkyBehind(top, horizon, view, projection);
+            Recording?.FarSky(top, horizon, view, projection);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
+        Recording?.Blend(true);
+        Recording?.DepthMask(false);
         DrawShadows(rendering, camera);
         seeThrough.Sort(FarFirst);
         foreach (var s in seeThrough)
@@ -129,20 +149,20 @@ internal sealed class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rl.EndMode3D();
+        Recording?.DepthMask(true);
+        Recording?.EndView();
     }
 
     /// <summary>
     /// The sky gradient as a screen-filling quad at the far plane: with the depth test on it fills
     /// only what the solid parts left uncovered. Matches the full-screen gradient it replaces.
     /// </summary>
-    static void DrawSkyBehind(SkyMaterial sky, Matrix4x4 view, Matrix4x4 projection)
+    internal static void DrawSkyBehind(RlColor top, RlColor horizon, Matrix4x4 view, Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         // straight in clip space
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        var top = RaylibConvert.ToRl(sky.TopColor);
-        var horizon = RaylibConvert.ToRl(sky.HorizonColor);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
@@ -173,7 +193,7 @@ internal sealed class SceneRenderer
     }
 
     /// <summary>Clears depth only: colour writes are masked off, and the clear obeys the mask.</summary>
-    static void ClearDepth()
+    internal static void ClearDepth()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(false, false, false, false);
