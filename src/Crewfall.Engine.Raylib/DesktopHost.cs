@@ -50,9 +50,13 @@ public sealed class DesktopHost : IDisposable
         ui = new UiRenderer(drawer.Textures, fonts);
         World.Input.Source = new InputFeeder();
         audio = new AudioPlayer(options.Audio);
+        Probe = new FrameProbe(drawer, scene, now => ui.Draw(World, now));
     }
 
     public World World { get; }
+
+    /// <summary>The benchmark's instruments on this host's frames.</summary>
+    public FrameProbe Probe { get; }
 
     internal MeshDrawer Drawer => drawer;
 
@@ -99,7 +103,7 @@ public sealed class DesktopHost : IDisposable
         World.Step(Rl.GetFrameTime());
         audio.Update(World.Audio);
         Rl.BeginDrawing();
-        Draw();
+        Draw(Probe);
         Rl.EndDrawing();
         FrameCount++;
         if (++framesSinceCollect >= 240)
@@ -119,13 +123,16 @@ public sealed class DesktopHost : IDisposable
         else icons.RenderPending(IconBudget);
     }
 
-    void Draw()
+    void Draw(FrameProbe? probe = null)
     {
         drawer.Now = Rl.GetTime();
         var width = Rl.GetScreenWidth();
         var height = Rl.GetScreenHeight();
+        probe?.BeforeDraw();
         scene.Draw(World, width, height);
+        probe?.BetweenSceneAndUi();
         ui.Draw(World, drawer.Now);
+        probe?.AfterDraw();
     }
 
     /// <summary>Draws the world as it is now (no step) and writes the picture to a PNG file.</summary>
@@ -170,6 +177,7 @@ public sealed class DesktopHost : IDisposable
         World.Rendering.IconRenderer = null;
         World.Dispose();
         audio.Dispose();
+        Probe.Dispose();
         fonts.Dispose();
         icons.Dispose();
         drawer.Dispose();
