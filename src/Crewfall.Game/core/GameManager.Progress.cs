@@ -100,6 +100,22 @@ public sealed partial class GameManager
         Log.Warning($"saved entry \"{key}\" could not be read; kept as \"{backup}\", {remedy}");
     }
 
+    /// <summary>
+    /// A won level is one save: the next level, the win money, the win popup's step of the bonus
+    /// bar and, before a multiple of 8, the bonus level owed. A quit or a crash at any moment after
+    /// the last kill keeps all of them or none, and the level cannot be won twice. A full bar stays
+    /// full until the popup offers its item.
+    /// </summary>
+    public void CreditLevelWin(int money, int bonusStep)
+    {
+        currentLevel++;
+        currentMoney = Saturating.Add(currentMoney, money);
+        processBonus = Math.Min(processBonus, BonusFull - bonusStep) + bonusStep;
+        if (currentLevel > Constant.MAX_LEVEL) Store.SetInt(Constant.KEY_SAVE_MAX_LEVEL, Constant.MAX_LEVEL);
+        if (currentLevel % 8 == 0) Store.SetInt(StoreKeys.IsPlayedBonus, 0);
+        SaveInfo();
+    }
+
     /// <summary>Stores money, level, bonus progress, keys, the bonus item and the equipped items, then saves.</summary>
     public void SaveInfo()
     {

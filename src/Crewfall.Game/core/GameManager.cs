@@ -171,7 +171,7 @@ public sealed partial class GameManager : Behaviour
 
     public void GetMoney(int money)
     {
-        currentMoney += money;
+        currentMoney = Saturating.Add(currentMoney, money);
         SaveInfo();
     }
 
