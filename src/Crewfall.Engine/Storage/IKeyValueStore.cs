@@ -20,8 +20,11 @@ public interface IKeyValueStore : IDisposable
 
     void DeleteKey(string key);
 
-    /// <summary>Commits every changed entry in one transaction before it returns.</summary>
-    void Save();
+    /// <summary>
+    /// Commits every changed entry in one transaction before it returns. A save that fails (a full
+    /// disk) commits nothing, is logged, keeps the changes for the next save and returns false.
+    /// </summary>
+    bool Save();
 
     /// <summary>Saves pending changes and folds the write-ahead log into the database; for quitting or losing focus.</summary>
     void Flush();

@@ -24,7 +24,11 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void DeleteKey(string key) => entries.Delete(key);
 
-    public void Save() => entries.MarkSaved();
+    public bool Save()
+    {
+        entries.MarkSaved();
+        return true;
+    }
 
     public void Flush() => Save();
 

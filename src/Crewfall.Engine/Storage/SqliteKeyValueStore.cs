@@ -1,3 +1,4 @@
+using Crewfall.Engine.Hosting;
 using Microsoft.Data.Sqlite;
 
 namespace Crewfall.Engine.Storage;
@@ -24,6 +25,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
     private bool disposed;
+    private bool failing;
 
     private SqliteKeyValueStore(string databasePath, SaveFolderLock folderLock, SqliteConnection connection, StoreEntries entries, WalCheckpointer checkpointer)
     {
@@ -121,37 +123,65 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     }
 
     /// <summary>
-    /// Commits every changed entry in one transaction. On failure nothing of it is committed, the
-    /// exception is thrown and the entries stay unsaved for the next save.
+    /// Commits every changed entry in one transaction. A save the disk refuses (full, an I/O error)
+    /// commits nothing, is logged once for the whole run of failures, and leaves the entries unsaved
+    /// for the next save to try again: play goes on. Returns whether the entries are saved.
     /// </summary>
-    public void Save()
+    public bool Save()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (!entries.HasChanges)
         {
-            return;
+            return true;
         }
 
-        using (SqliteTransaction transaction = connection.BeginTransaction())
+        try
         {
-            upsert.Transaction = transaction;
-            delete.Transaction = transaction;
-            foreach (string key in entries.ChangedKeys)
+            using (SqliteTransaction transaction = connection.BeginTransaction())
             {
-                WriteEntry(key);
-            }
+                upsert.Transaction = transaction;
+                delete.Transaction = transaction;
+                foreach (string key in entries.ChangedKeys)
+                {
+                    WriteEntry(key);
+                }
 
-            transaction.Commit();
+                transaction.Commit();
+            }
+        }
+        catch (SqliteException ex)
+        {
+            ReportFailure("saving progress", ex);
+            return false;
         }
 
         entries.MarkSaved();
+        if (failing)
+        {
+            failing = false;
+            Log.Info($"saving progress to '{DatabasePath}' works again");
+        }
+
         checkpointer.Request();
+        return true;
     }
 
     public void Flush()
     {
-        Save();
-        checkpointer.CheckpointAndTruncate();
+        if (!Save())
+        {
+            return;
+        }
+
+        try
+        {
+            checkpointer.CheckpointAndTruncate();
+        }
+        catch (SqliteException ex)
+        {
+            // the log still holds every save; the next open folds it in
+            ReportFailure("folding the write-ahead log into the database", ex);
+        }
     }
 
     /// <summary>Saves pending changes, empties the log and closes the database and the folder lock.</summary>
@@ -229,6 +259,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
 
         return entries;
+    }
+
+    private void ReportFailure(string what, SqliteException ex)
+    {
+        if (failing)
+        {
+            return;
+        }
+
+        failing = true;
+        Log.Warning($"{what} to '{DatabasePath}' failed ({ex.Message}); play goes on and the next save tries again");
     }
 
     private void WriteEntry(string key)

@@ -40,24 +40,39 @@ public sealed class SqliteKeyValueStoreTests : KeyValueStoreContractTests
     }
 
     [Fact]
-    public void SaveCommitsAllOrNothingAndAFailedSaveCanBeRepeated()
+    public void SaveCommitsAllOrNothingAndAFailedSaveIsLoggedOnceAndRepeated()
     {
         Store.Save();
         RawDatabase.Execute(
             DatabasePath,
-            "CREATE TRIGGER refuse BEFORE INSERT ON entries WHEN NEW.key = 'Refused' BEGIN SELECT RAISE(ABORT, 'refused'); END");
+            "CREATE TRIGGER refuse BEFORE INSERT ON entries WHEN NEW.key = 'Refused' BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END");
         Store.SetInt("Money", 100);
         Store.SetString("Hat", "3");
         Store.SetInt("Refused", 1);
+        var lines = new List<string>();
+        void Collect(string line) => lines.Add(line);
+        Crewfall.Engine.Hosting.Log.LineWritten += Collect;
+        try
+        {
+            Assert.False(Store.Save());
+            Store.SetInt("Money", 110);
+            Assert.False(Store.Save());
+            Assert.Null(RawDatabase.TypeOf(DatabasePath, "Money"));
+            Assert.Null(RawDatabase.TypeOf(DatabasePath, "Hat"));
+            Assert.True(HasUnsavedChanges());
+            Assert.Single(lines, l => l.Contains("disk is full", StringComparison.Ordinal) && l.Contains(DatabasePath, StringComparison.Ordinal));
 
-        Assert.Throws<SqliteException>(Store.Save);
-        Assert.Null(RawDatabase.TypeOf(DatabasePath, "Money"));
-        Assert.Null(RawDatabase.TypeOf(DatabasePath, "Hat"));
-        Assert.True(HasUnsavedChanges());
+            Store.DeleteKey("Refused");
+            Assert.True(Store.Save());
+            Assert.Contains(lines, l => l.Contains("works again", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Crewfall.Engine.Hosting.Log.LineWritten -= Collect;
+        }
 
-        Store.DeleteKey("Refused");
-        SaveAndReopen();
-        Assert.Equal(100, Store.GetInt("Money"));
+        Reopen();
+        Assert.Equal(110, Store.GetInt("Money"));
         Assert.Equal("3", Store.GetString("Hat"));
         Assert.False(Store.HasKey("Refused"));
     }
