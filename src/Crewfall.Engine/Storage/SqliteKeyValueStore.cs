@@ -15,6 +15,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private const string FolderName = "crewfall";
 
+    // No game key starts with a control character.
+    private const string ProbeKey = "\u0001open check";
+
     private readonly StoreEntries entries;
     private readonly SaveFolderLock folderLock;
     private readonly SqliteConnection connection;
@@ -57,8 +60,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         ArgumentNullException.ThrowIfNull(folder);
         string fullFolder = CreateFolder(folder);
-        SaveFolderLock folderLock = SaveFolderLock.Acquire(fullFolder);
         string databasePath = Path.Combine(fullFolder, DatabaseFileName);
+        bool emptyFile = File.Exists(databasePath) && new FileInfo(databasePath).Length == 0;
+        SaveFolderLock folderLock = SaveFolderLock.Acquire(fullFolder);
         SqliteConnection? connection = null;
         WalCheckpointer? checkpointer = null;
         bool opened = false;
@@ -67,10 +71,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             connection = StoreConnection.Open(databasePath);
             EnableWal(connection, databasePath);
             StoreConnection.Execute(connection, "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID");
+            CheckSchema(connection, databasePath);
+            CheckIntegrity(connection, databasePath);
+            ProbeWrite(connection);
             StoreEntries entries = LoadEntries(connection);
             checkpointer = new WalCheckpointer(databasePath);
             var store = new SqliteKeyValueStore(databasePath, folderLock, connection, entries, checkpointer);
             opened = true;
+            if (emptyFile)
+            {
+                // what a crash during the very first start can leave; SQLite reads it as a new database
+                Log.Info($"the save database '{databasePath}' was an empty file; a new game starts");
+            }
+
             return store;
         }
         catch (SqliteException ex)
@@ -230,6 +243,56 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             throw new StoreOpenException($"Cannot open the save database '{databasePath}': the file system does not allow a write-ahead log (journal mode '{mode}').");
         }
+    }
+
+    // Only the one table this store makes: anything else is another program's database, which a save must not touch.
+    private static void CheckSchema(SqliteConnection connection, string databasePath)
+    {
+        var found = new List<string>();
+        using (SqliteCommand tables = connection.CreateCommand())
+        {
+            tables.CommandText = "SELECT name FROM sqlite_schema WHERE type = 'table' AND name NOT LIKE 'sqlite_%' ORDER BY name";
+            using SqliteDataReader reader = tables.ExecuteReader();
+            while (reader.Read())
+            {
+                found.Add(reader.GetString(0));
+            }
+        }
+
+        var columns = new List<string>();
+        using (SqliteCommand info = connection.CreateCommand())
+        {
+            info.CommandText = "SELECT name FROM pragma_table_info('entries') ORDER BY cid";
+            using SqliteDataReader reader = info.ExecuteReader();
+            while (reader.Read())
+            {
+                columns.Add(reader.GetString(0));
+            }
+        }
+
+        if (found is not ["entries"] || columns is not ["key", "value"])
+        {
+            throw new StoreOpenException(
+                $"Cannot open the save database '{databasePath}': it is not a Crewfall save (tables {string.Join(", ", found)}; entries columns {string.Join(", ", columns)}).");
+        }
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection, string databasePath)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(1)";
+        if (command.ExecuteScalar() is not "ok" and var answer)
+        {
+            throw new StoreOpenException($"Cannot open the save database '{databasePath}': it is damaged ({answer}).");
+        }
+    }
+
+    // Two real commits: a read-only file or folder, a full disk or a file that fails on its first write is found now,
+    // not at the first save of a level.
+    private static void ProbeWrite(SqliteConnection connection)
+    {
+        StoreConnection.Execute(connection, $"INSERT INTO entries (key, value) VALUES ('{ProbeKey}', 1) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
+        StoreConnection.Execute(connection, $"DELETE FROM entries WHERE key = '{ProbeKey}'");
     }
 
     // A row of another type (damaged, or written by something else) is skipped: readers get their default.
