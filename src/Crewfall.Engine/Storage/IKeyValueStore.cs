@@ -2,11 +2,18 @@ namespace Crewfall.Engine.Storage;
 
 /// <summary>
 /// A flat set of named entries, each an integer or a text. Reads never fail: an absent entry, or one of
-/// the other kind, gives the default. Changes reach persistent storage with <see cref="Save"/>.
+/// the other kind, gives the default; <see cref="KindOf"/> and <see cref="GetAsText"/> let a reader
+/// tell a damaged entry from an absent one and keep what it held. Changes reach persistent storage with <see cref="Save"/>.
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {
+    /// <summary>True for an entry of any kind, including one of a kind the store never writes.</summary>
     bool HasKey(string key);
+
+    StoreEntryKind KindOf(string key);
+
+    /// <summary>The entry written out as text whatever its kind; null when absent.</summary>
+    string? GetAsText(string key);
 
     /// <summary>The integer under <paramref name="key"/>; the default when absent or when the entry is a text.</summary>
     int GetInt(string key, int defaultValue = 0);

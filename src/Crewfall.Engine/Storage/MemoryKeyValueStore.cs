@@ -10,6 +10,10 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public bool HasKey(string key) => entries.HasKey(key);
 
+    public StoreEntryKind KindOf(string key) => entries.KindOf(key);
+
+    public string? GetAsText(string key) => entries.GetAsText(key);
+
     public int GetInt(string key, int defaultValue = 0) => entries.GetInt(key, defaultValue);
 
     public string GetString(string key, string defaultValue = "") => entries.GetString(key, defaultValue);

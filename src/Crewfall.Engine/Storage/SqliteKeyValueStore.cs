@@ -112,6 +112,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public bool HasKey(string key) => entries.HasKey(key);
 
+    public StoreEntryKind KindOf(string key) => entries.KindOf(key);
+
+    public string? GetAsText(string key) => entries.GetAsText(key);
+
     public int GetInt(string key, int defaultValue = 0) => entries.GetInt(key, defaultValue);
 
     public string GetString(string key, string defaultValue = "") => entries.GetString(key, defaultValue);
@@ -295,29 +299,29 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         StoreConnection.Execute(connection, $"DELETE FROM entries WHERE key = '{ProbeKey}'");
     }
 
-    // A row of another type (damaged, or written by something else) is skipped: readers get their default.
+    // A row of a kind the store never writes (damaged, or written by something else) is kept as such:
+    // readers get their default, and the game can see it is there and keep what it holds.
     private static StoreEntries LoadEntries(SqliteConnection connection)
     {
         var entries = new StoreEntries();
         using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "SELECT key, typeof(value), value FROM entries WHERE typeof(key) = 'text'";
+        command.CommandText = "SELECT key, typeof(value), value, quote(value) FROM entries WHERE typeof(key) = 'text'";
         using SqliteDataReader reader = command.ExecuteReader();
         while (reader.Read())
         {
             string key = reader.GetString(0);
-            switch (reader.GetString(1))
+            string type = reader.GetString(1);
+            if (type == "integer" && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue and var number)
             {
-                case "integer":
-                    long number = reader.GetInt64(2);
-                    if (number is >= int.MinValue and <= int.MaxValue)
-                    {
-                        entries.Load(key, StoreEntry.OfInt((int)number));
-                    }
-
-                    break;
-                case "text":
-                    entries.Load(key, StoreEntry.OfText(reader.GetString(2)));
-                    break;
+                entries.Load(key, StoreEntry.OfInt((int)number));
+            }
+            else if (type == "text")
+            {
+                entries.Load(key, StoreEntry.OfText(reader.GetString(2)));
+            }
+            else
+            {
+                entries.Load(key, StoreEntry.OfOther(reader.GetString(3)));
             }
         }
 

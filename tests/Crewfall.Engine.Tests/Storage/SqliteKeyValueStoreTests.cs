@@ -78,19 +78,22 @@ public sealed class SqliteKeyValueStoreTests : KeyValueStoreContractTests
     }
 
     [Theory]
-    [InlineData("X'00ff'")]
-    [InlineData("1.5")]
-    [InlineData("NULL")]
-    [InlineData("3000000000")]
-    [InlineData("-2147483649")]
-    public void DamagedRowGivesDefaultsAndCanBeReplaced(string sqlValue)
+    [InlineData("X'00ff'", "X'00FF'")]
+    [InlineData("1.5", "1.5")]
+    [InlineData("NULL", "NULL")]
+    [InlineData("3000000000", "3000000000")]
+    [InlineData("-2147483649", "-2147483649")]
+    public void DamagedRowGivesDefaultsIsSeenAsOfAnotherKindAndCanBeReplaced(string sqlValue, string shown)
     {
         Store.SetInt("Money", 42);
         Store.Dispose();
         RawDatabase.Execute(DatabasePath, $"INSERT INTO entries (key, value) VALUES ('Damaged', {sqlValue})");
         Reopen();
 
-        Assert.False(Store.HasKey("Damaged"));
+        // present, so the game can keep what it held instead of taking it for absent and writing over it
+        Assert.True(Store.HasKey("Damaged"));
+        Assert.Equal(StoreEntryKind.Other, Store.KindOf("Damaged"));
+        Assert.Equal(shown, Store.GetAsText("Damaged"));
         Assert.Equal(9, Store.GetInt("Damaged", 9));
         Assert.Equal("d", Store.GetString("Damaged", "d"));
         Assert.Equal(42, Store.GetInt("Money"));
