@@ -44,4 +44,18 @@ public sealed class ProgramStartTests : IDisposable
         Assert.Contains(DatabasePath, errors, StringComparison.Ordinal);
         Assert.Empty(output);
     }
+
+    [Theory]
+    [InlineData("--scene", "Nowhere", "Level_1 … Level_90, Bonus, EjectScene, ReportScene")]
+    [InlineData("--scene", "Splash", "Level_1 … Level_90, Bonus, EjectScene, ReportScene")]
+    [InlineData("--screenshot", "", "--screenshot needs a file name")]
+    public void A_bad_option_exits_with_2_before_the_save_is_touched(string option, string value, string expected)
+    {
+        var (status, output, errors) = Run("--headless", "--frames", "5", "--save-dir", folder, option, value);
+
+        Assert.Equal(GameProgram.ExitBadOptions, status);
+        Assert.Contains(expected, errors, StringComparison.Ordinal);
+        Assert.Empty(output);
+        Assert.False(Directory.Exists(folder));
+    }
 }
