@@ -11,6 +11,9 @@ internal sealed class SaveFolderLock : IDisposable
 {
     public const string FileName = "crewfall.lock";
 
+    // EWOULDBLOCK on Linux: the flock is held by someone else.
+    private const int WouldBlock = 11;
+
     private readonly FileStream lockFile;
     private readonly SafeFileHandle folderHandle;
 
@@ -51,7 +54,11 @@ internal sealed class SaveFolderLock : IDisposable
         catch (IOException ex)
         {
             folderHandle.Dispose();
-            throw InUse(folder, path, ex.Message, ex);
+
+            // a read-only or full file system is not another game holding the folder
+            throw OperatingSystem.IsLinux() && ex.HResult != WouldBlock
+                ? new StoreOpenException($"Cannot create the lock file '{path}': {ex.Message}", ex)
+                : InUse(folder, path, ex.Message, ex);
         }
     }
 
