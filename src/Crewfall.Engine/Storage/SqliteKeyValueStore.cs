@@ -252,33 +252,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     // Only the one table this store makes: anything else is another program's database, which a save must not touch.
     private static void CheckSchema(SqliteConnection connection, string databasePath)
     {
-        var found = new List<string>();
-        using (SqliteCommand tables = connection.CreateCommand())
-        {
-            tables.CommandText = "SELECT name FROM sqlite_schema WHERE type = 'table' AND name NOT LIKE 'sqlite_%' ORDER BY name";
-            using SqliteDataReader reader = tables.ExecuteReader();
-            while (reader.Read())
-            {
-                found.Add(reader.GetString(0));
-            }
-        }
-
-        var columns = new List<string>();
-        using (SqliteCommand info = connection.CreateCommand())
-        {
-            info.CommandText = "SELECT name FROM pragma_table_info('entries') ORDER BY cid";
-            using SqliteDataReader reader = info.ExecuteReader();
-            while (reader.Read())
-            {
-                columns.Add(reader.GetString(0));
-            }
-        }
-
+        List<string> found = ReadNames(connection, "SELECT name FROM sqlite_schema WHERE type = 'table' AND name NOT LIKE 'sqlite_%' ORDER BY name");
+        List<string> columns = ReadNames(connection, "SELECT name FROM pragma_table_info('entries') ORDER BY cid");
         if (found is not ["entries"] || columns is not ["key", "value"])
         {
             throw new StoreOpenException(
                 $"Cannot open the save database '{databasePath}': it is not a Crewfall save (tables {string.Join(", ", found)}; entries columns {string.Join(", ", columns)}).");
         }
+    }
+
+    private static List<string> ReadNames(SqliteConnection connection, string sql)
+    {
+        var names = new List<string>();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        using SqliteDataReader reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            names.Add(reader.GetString(0));
+        }
+
+        return names;
     }
 
     private static void CheckIntegrity(SqliteConnection connection, string databasePath)

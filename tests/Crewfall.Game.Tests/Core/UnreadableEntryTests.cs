@@ -1,5 +1,6 @@
 using Crewfall.Engine.Storage;
 using Crewfall.Game.Core;
+using Crewfall.Game.Tests.Program;
 
 namespace Crewfall.Game.Tests.Core;
 
@@ -96,32 +97,19 @@ public class UnreadableEntryTests
     [InlineData("ListHats", "CAST('{\"data\":[]}' AS BLOB)", "X'7B2264617461223A5B5D7D'", 0)]
     public void A_row_of_a_kind_the_store_never_writes_is_kept_aside_in_the_save_file(string key, string sqlValue, string keptAs, int expected)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "crewfall-kind-test-" + Guid.NewGuid().ToString("N"));
-        try
+        using var save = new ScratchSave();
+        SqliteKeyValueStore.Open(save.Path).Dispose();
+        save.Execute($"INSERT INTO entries (key, value) VALUES ('{key}', {sqlValue})");
+        using var f = new GameFixture();
+        using (var store = SqliteKeyValueStore.Open(save.Path))
         {
-            SqliteKeyValueStore.Open(folder).Dispose();
-            using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, SqliteKeyValueStore.DatabaseFileName)};Pooling=False"))
-            {
-                connection.Open();
-                using var command = connection.CreateCommand();
-                command.CommandText = $"INSERT INTO entries (key, value) VALUES ('{key}', {sqlValue})";
-                command.ExecuteNonQuery();
-            }
-            using var f = new GameFixture();
-            using (var store = SqliteKeyValueStore.Open(folder))
-            {
-                f.Host.World.Store = store;
-                f.Load();
-                Assert.Equal(expected, key switch { "Level" => f.Game.currentLevel, "Money" => f.Game.currentMoney, _ => 0 });
-            }
-            using var reopened = SqliteKeyValueStore.Open(folder);
-            Assert.Equal(keptAs, reopened.GetString(key + ".corrupt"));
-            if (key == "ListHats") Assert.Equal(PlainJson.Serialize(f.Catalog.listHat), reopened.GetString(key));
+            f.Host.World.Store = store;
+            f.Load();
+            Assert.Equal(expected, key switch { "Level" => f.Game.currentLevel, "Money" => f.Game.currentMoney, _ => 0 });
         }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var reopened = SqliteKeyValueStore.Open(save.Path);
+        Assert.Equal(keptAs, reopened.GetString(key + ".corrupt"));
+        if (key == "ListHats") Assert.Equal(PlainJson.Serialize(f.Catalog.listHat), reopened.GetString(key));
     }
 
     [Fact]

@@ -10,12 +10,9 @@ public sealed class KillAfterWinTests : IDisposable
 {
     const int Level = 7;
     const int Money = 300;
-    readonly string root = Path.Combine(Path.GetTempPath(), "crewfall-kill-test-" + Guid.NewGuid().ToString("N"));
+    readonly ScratchSave save = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
-    }
+    public void Dispose() => save.Dispose();
 
     [Fact]
     public async Task A_kill_in_the_second_after_a_win_finds_the_money_and_the_bonus_level_saved_with_the_next_level()
@@ -25,7 +22,7 @@ public sealed class KillAfterWinTests : IDisposable
         // headless, the bot's game second after the win passes in a few tens of milliseconds of wall time
         for (var trial = 0; trial < 16; trial++)
         {
-            var folder = Path.Combine(root, trial.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var folder = Path.Combine(save.Path, trial.ToString(System.Globalization.CultureInfo.InvariantCulture));
             using (var store = SqliteKeyValueStore.Open(folder))
             {
                 store.SetInt(Constant.KEY_MONEY, Money);
