@@ -61,6 +61,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(folder);
         string fullFolder = CreateFolder(folder);
         string databasePath = Path.Combine(fullFolder, DatabaseFileName);
+
+        // a link to a device would take every save and keep none; a FIFO would hang the open
+        if (FileProbe.Inspect(databasePath) is not (FileKind.Regular or FileKind.Missing))
+        {
+            throw new StoreOpenException($"Cannot open the save database '{databasePath}': it is not a regular file.");
+        }
+
         bool emptyFile = File.Exists(databasePath) && new FileInfo(databasePath).Length == 0;
         SaveFolderLock folderLock = SaveFolderLock.Acquire(fullFolder);
         SqliteConnection? connection = null;
