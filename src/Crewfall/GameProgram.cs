@@ -37,30 +37,31 @@ public static class GameProgram
 
         using var temporary = options.Autoplay && options.SaveDir is null ? TemporarySaveFolder.Create() : null;
         var saveFolder = options.SaveDir ?? temporary?.Path ?? SqliteKeyValueStore.DefaultFolder();
-        IKeyValueStore store;
+        // opened first, so what the store finds when it opens is in the log too
+        Log.OpenFile(Path.Combine(saveFolder, "crewfall.log"));
         try
         {
-            store = SqliteKeyValueStore.Open(saveFolder);
-        }
-        catch (StoreOpenException e)
-        {
-            errors.WriteLine($"crewfall: {e.Message}");
-            return ExitCannotStart;
-        }
-        using (store)
-        {
-            Log.OpenFile(Path.Combine(saveFolder, "crewfall.log"));
+            IKeyValueStore store;
             try
+            {
+                store = SqliteKeyValueStore.Open(saveFolder);
+            }
+            catch (StoreOpenException e)
+            {
+                errors.WriteLine($"crewfall: {e.Message}");
+                return ExitCannotStart;
+            }
+            using (store)
             {
                 var config = GameConfig.ForSaveFolder(saveFolder, options.Scene);
                 var settings = options.Autoplay ? BotRun.Settings(options) : null;
                 if (settings is not null) Autoplay.PrepareStore(store, settings);
                 return options.Headless ? RunHeadless(options, store, config, settings, output) : RunWindow(options, store, config, settings, output, errors);
             }
-            finally
-            {
-                Log.CloseFile();
-            }
+        }
+        finally
+        {
+            Log.CloseFile();
         }
     }
 

@@ -139,9 +139,8 @@ public sealed partial class GameManager : Behaviour
     /// </summary>
     void CatchUpLevel()
     {
-        if (!Store.HasKey(Constant.KEY_SAVE_MAX_LEVEL)) return;
-        var maxLevel = Store.GetInt(Constant.KEY_SAVE_MAX_LEVEL);
-        if (maxLevel >= Constant.MAX_LEVEL) return;
+        // absent, or unreadable (kept aside and dropped): the stored level stands
+        if (ReadInt(Constant.KEY_SAVE_MAX_LEVEL, bestReadable: true) is not { } maxLevel || maxLevel >= Constant.MAX_LEVEL) return;
         // a damaged value below 0 must still land on a level that exists
         currentLevel = Math.Max(1, maxLevel + 1);
         Store.SetInt(Constant.KEY_LEVEL, currentLevel);
@@ -171,7 +170,7 @@ public sealed partial class GameManager : Behaviour
 
     public void GetMoney(int money)
     {
-        currentMoney += money;
+        currentMoney = Saturating.Add(currentMoney, money);
         SaveInfo();
     }
 
