@@ -27,6 +27,11 @@ internal static class PauseMenuLayout
         var face = Panel("Panel", screen.Transform, PanelSize, Vector2.Zero, PanelFace);
         RibbonTitle(face.Transform, "PAUSED", 48f, 360f, Ribbon);
 
+        // made first, so a keyboard or gamepad finds the focus on it
+        var resume = ChunkyButton("Resume", face.Transform, "RESUME", Bottom, new Vector2(300f, 90f), new Vector2(-170f, 50f), Green);
+        resume.GameObject.AddComponent<BackButton>();
+        var quit = ChunkyButton("Quit", face.Transform, "Quit", Bottom, new Vector2(260f, 90f), new Vector2(180f, 50f), Orange);
+
         var master = VolumeRow(face.Transform, "Master volume", "MasterVolume", 185f);
         var music = VolumeRow(face.Transform, "Music", "MusicVolume", 110f);
         var effects = VolumeRow(face.Transform, "Effects", "EffectsVolume", 35f);
@@ -39,10 +44,6 @@ internal static class PauseMenuLayout
             var x = (i - (sizes.Length - 1) * 0.5f) * 220f;
             sizes[i] = ChunkyButton("Size" + width, face.Transform, $"{width}×{height}", Center, new Vector2(200f, 56f), new Vector2(x, -130f), Purple);
         }
-
-        var resume = ChunkyButton("Resume", face.Transform, "RESUME", Bottom, new Vector2(300f, 90f), new Vector2(-170f, 50f), Green);
-        resume.GameObject.AddComponent<BackButton>();
-        var quit = ChunkyButton("Quit", face.Transform, "Quit", Bottom, new Vector2(260f, 90f), new Vector2(180f, 50f), Orange);
 
         return canvas.GameObject.AddComponent(new PauseMenu
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Crewfall.Engine.Input;
 using Crewfall.Engine.Scenes;
-using Crewfall.Engine.Timing;
 using Crewfall.Engine.UI;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
@@ -39,8 +38,7 @@ public sealed class ScreenFocus : Behaviour
         var submit = Input.GetKeyDown(Key.Enter) || (Input.GetKeyDown(Key.GamepadA) && ActionKey.Instance?.Target is null);
         var back = Input.GetKeyDown(Key.GamepadB) || Input.GetKeyDown(Key.MouseRight) || Input.GetKeyDown(Key.MouseBack);
         var keyed = device != InputDevice.Pointer;
-        // without a key pressed, a new screen's first control is looked for a few times a second, not every frame
-        if (move != Vector2.Zero || submit || back || (keyed && Focused is null && Time.FrameCount % 10 == 0)) Refocus();
+        if (move != Vector2.Zero || submit || back || (keyed && Focused is null)) Refocus();
         if (move != Vector2.Zero) MoveFocus(move);
         if (submit) Focused?.Submit();
         if (back) BackOut();
