@@ -17,7 +17,7 @@ internal static class PauseMenuLayout
     public const string CanvasName = "PauseCanvas";
     public const int SortOrder = 1000;
 
-    static readonly Vector2 PanelSize = new(760f, 640f);
+    static readonly Vector2 PanelSize = new(760f, 560f);
 
     public static PauseMenu Build(Transform parent, GameConfig config)
     {
@@ -28,21 +28,21 @@ internal static class PauseMenuLayout
         RibbonTitle(face.Transform, "PAUSED", 48f, 360f, Ribbon);
 
         // made first, so a keyboard or gamepad finds the focus on it
-        var resume = ChunkyButton("Resume", face.Transform, "RESUME", Bottom, new Vector2(300f, 90f), new Vector2(-170f, 50f), Green);
+        var resume = ChunkyButton("Resume", face.Transform, "RESUME", Bottom, new Vector2(300f, 80f), new Vector2(-170f, 45f), Green);
         resume.GameObject.AddComponent<BackButton>();
-        var quit = ChunkyButton("Quit", face.Transform, "Quit", Bottom, new Vector2(260f, 90f), new Vector2(180f, 50f), Orange);
+        var quit = ChunkyButton("Quit", face.Transform, "Quit", Bottom, new Vector2(260f, 80f), new Vector2(180f, 45f), Orange);
 
-        var master = VolumeRow(face.Transform, "Master volume", "MasterVolume", 185f);
-        var music = VolumeRow(face.Transform, "Music", "MusicVolume", 110f);
-        var effects = VolumeRow(face.Transform, "Effects", "EffectsVolume", 35f);
+        var master = VolumeRow(face.Transform, "Master volume", "MasterVolume", 150f);
+        var music = VolumeRow(face.Transform, "Music", "MusicVolume", 85f);
+        var effects = VolumeRow(face.Transform, "Effects", "EffectsVolume", 20f);
 
-        var fullscreen = ChunkyButton("Fullscreen", face.Transform, "FULLSCREEN: OFF", Center, new Vector2(420f, 64f), new Vector2(0f, -50f), Blue);
+        var fullscreen = ChunkyButton("Fullscreen", face.Transform, "FULLSCREEN: OFF", Center, new Vector2(420f, 60f), new Vector2(0f, -55f), Blue);
         var sizes = new Button[PauseMenu.WindowSizes.Length];
         for (var i = 0; i < sizes.Length; i++)
         {
             var (width, height) = PauseMenu.WindowSizes[i];
             var x = (i - (sizes.Length - 1) * 0.5f) * 220f;
-            sizes[i] = ChunkyButton("Size" + width, face.Transform, $"{width}×{height}", Center, new Vector2(200f, 56f), new Vector2(x, -130f), Purple);
+            sizes[i] = ChunkyButton("Size" + width, face.Transform, $"{width}×{height}", Center, new Vector2(200f, 52f), new Vector2(x, -125f), Purple);
         }
 
         return canvas.GameObject.AddComponent(new PauseMenu
@@ -69,7 +69,7 @@ internal static class PauseMenuLayout
         track.RaycastTarget = true;
         var fill = UiBuild.Box("Fill", track.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Green, 12f);
         fill.SizeDelta = new Vector2(0f, -6f);
-        var handle = UiBuild.Box("Handle", track.Transform, Center, new Vector2(44f, 44f), Vector2.Zero, Color.White, 22f);
+        var handle = UiBuild.Box("Handle", track.Transform, Center, new Vector2(40f, 12f), Vector2.Zero, Color.White, 21f);
         var slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;

@@ -63,11 +63,10 @@ public abstract class WorldButton : Behaviour
         if (!hintBadge!.ActiveSelf) hintBadge.SetActive(true);
     }
 
-    /// <summary>A dark round badge hanging from the button's lower edge, in the button's own canvas units.</summary>
+    /// <summary>A dark round badge on the button's upper right edge (below it a wall could hide it), in the button's own canvas units.</summary>
     void MakeKeyHint()
     {
-        var size = GetComponent<UiElement>()?.SizeDelta.Y ?? 84f;
-        var badge = UiBuild.Box("KeyHint", Transform, new Vector2(0.5f, 0f), new Vector2(44f), new Vector2(0f, -size * 0.1f), hintBack, 22f);
+        var badge = UiBuild.Box("KeyHint", Transform, new Vector2(0.85f), new Vector2(44f), Vector2.Zero, hintBack, 22f);
         hintKey = UiBuild.Text("Key", badge.Transform, "", 28f, new Vector2(0.5f), new Vector2(44f), Vector2.Zero, Color.White, bold: true);
         hintBadge = badge.GameObject;
     }
