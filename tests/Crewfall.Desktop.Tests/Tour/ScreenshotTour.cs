@@ -90,9 +90,10 @@ public sealed class ScreenshotTour : DesktopTest
         RunSeconds(0.6f);
         Stop("06a-pause-menu");
         PressKey(Key.Escape);
-        ShowKeyHintBeside(GameObject.FindObjectsOfType<Crewmate>()[0].buttonKill!, "06b-key-hint-kill");
+        // the player stands beyond the crewmate, so its button shows below the level's opening line
+        ShowKeyHintBeside(GameObject.FindObjectsOfType<Crewmate>()[0].buttonKill!, new Vector2(0.5f, 0.9f), "06b-key-hint-kill");
         var door = GameObject.FindObjectsOfType<Door>().First(static d => d.IsActiveAndEnabled);
-        ShowKeyHintBeside(door.buttonDoor!, "06c-key-hint-door");
+        ShowKeyHintBeside(door.buttonDoor!, new Vector2(-0.8f, -0.6f), "06c-key-hint-door");
         // what the level's switch does when it is tapped
         Game.TurnOffElec(true);
         RunSeconds(1.5f);
@@ -161,15 +162,15 @@ public sealed class ScreenshotTour : DesktopTest
     /// The player stands by the button with the crew held still, and a key press makes the keyboard
     /// the last device used, so the hint shows.
     /// </summary>
-    void ShowKeyHintBeside(WorldButton button, string name)
+    void ShowKeyHintBeside(WorldButton button, Vector2 offset, string name)
     {
         foreach (var mate in GameObject.FindObjectsOfType<Crewmate>()) mate.meshAgent.IsStopped = true;
         var player = (Player)Game.mPlayer!;
         var spot = button.Transform.Position;
-        player.Transform.Position = new Vector3(spot.X - 0.8f, player.Transform.Position.Y, spot.Z - 0.6f);
+        player.Transform.Position = new Vector3(spot.X + offset.X, player.Transform.Position.Y, spot.Z + offset.Y);
         PressKey(Key.Tab);
         Assert.True(RunUntil(() => button.ShownKeyHint is not null), $"{name}: no key hint on {button.GameObject.Name}");
-        RunSeconds(0.3f);
+        RunSeconds(0.5f);
         Stop(name);
     }
 
