@@ -14,7 +14,7 @@ internal static class ScreenFocusLayout
 
     static readonly Color edgeColor = Color.FromHex(0xFFE45C);
 
-    public static ScreenFocus Build(Transform parent)
+    public static ScreenFocus Build(Transform? parent)
     {
         var go = new GameObject("ScreenFocus", parent);
         go.AddComponent<Canvas>().SortOrder = SortOrder;
