@@ -113,6 +113,8 @@ public sealed class Autoplay
             pause.pauseOnFocusLoss = false;
             if (pause.IsOpen)
             {
+                // the steering finger comes off first: the veil took it, and the tap needs it
+                Hands.Lift();
                 Hands.TapControl(pause.resumeButton);
                 return;
             }
