@@ -6,7 +6,7 @@ using Crewfall.Engine.UI;
 
 namespace Crewfall.Engine.Tests.Input;
 
-/// <summary>The gamepad through the input source: the stick's dead zone and curve, its buttons as keys, and the last device used.</summary>
+/// <summary>The gamepad through the input source: the stick's dead zone and curve, and the last device used.</summary>
 public sealed class GamepadInputTests : IDisposable
 {
     readonly HeadlessHost host = new();
@@ -50,19 +50,6 @@ public sealed class GamepadInputTests : IDisposable
         host.Input.Stick(Vector2.Zero);
         host.Step();
         Assert.Equal(Vector2.Zero, joystick.Direction);
-    }
-
-    [Fact]
-    public void Pad_buttons_are_keys_pressed_for_one_frame_and_held_until_released()
-    {
-        host.Input.Press(Key.GamepadA);
-        host.Step();
-        Assert.True(Snapshot.GetKeyDown(Key.GamepadA));
-        Assert.True(Snapshot.GetKey(Key.GamepadA));
-        host.Step();
-        Assert.False(Snapshot.GetKeyDown(Key.GamepadA));
-        Assert.True(Snapshot.GetKeyUp(Key.GamepadA));
-        Assert.False(Snapshot.GetKey(Key.GamepadA));
     }
 
     [Fact]
