@@ -37,10 +37,14 @@ public sealed class PauseMenu : Behaviour
     /// <summary>Off for the bot's runs: a window that loses focus must not stop them.</summary>
     public bool pauseOnFocusLoss = true;
 
+    // without a run's settings (a test's bare menu) the sliders still work, on a mix of their own
+    readonly SoundSettings ownSound = new();
     float resumedTimeScale = 1f;
     bool wasFocused = true;
 
     public bool IsOpen => panel is { ActiveSelf: true };
+
+    SoundSettings Sound => config?.Settings.sound ?? ownSound;
 
     protected override void Awake()
     {
@@ -68,10 +72,6 @@ public sealed class PauseMenu : Behaviour
     {
         if (Instance == this) Instance = null;
     }
-
-    SoundSettings Sound => (config?.Settings.sound) ?? fallbackSound;
-
-    readonly SoundSettings fallbackSound = new();
 
     protected override void Update()
     {
