@@ -10,14 +10,14 @@ using Crewfall.Game.Screens;
 
 namespace Crewfall.Game.Tests.Controls;
 
-/// <summary>The whole game booted headless as the program boots it, straight into one level.</summary>
+/// <summary>The whole game booted headless as the program boots it, straight into one level (or the bonus level).</summary>
 internal sealed class BootedGame : IDisposable
 {
-    public BootedGame(int level = 5, GameConfig? config = null)
+    public BootedGame(string scene = "Level_5")
     {
-        Config = config ?? GameConfig.InMemory(startScene: GameScenes.Level(level));
+        Config = GameConfig.InMemory(startScene: scene);
         GameScenes.Boot(Host.World, Store, Config);
-        Assert.True(Host.StepUntil(() => LevelManager.Instance is not null && GameObject.Find(StartScreenLayout.ButtonName) is not null, 10f), "the level never opened");
+        Assert.True(Host.StepUntil(() => Host.World.Scenes.ActiveScene.Name == scene && GameObject.Find(StartScreenLayout.ButtonName) is not null, 10f), $"{scene} never opened");
         Host.Step(2);
     }
 

@@ -14,7 +14,7 @@ namespace Crewfall.Game.Tests.Controls;
 /// <summary>The pause menu over a level: opened by Esc, Start or a focus loss; time stands still and nothing reaches the world.</summary>
 public sealed class PauseMenuTests : IDisposable
 {
-    readonly BootedGame game = new();
+    BootedGame game = new();
 
     public void Dispose() => game.Dispose();
 
@@ -83,9 +83,16 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Same(crewmate.Transform, game.Player.target);
     }
 
-    [Fact]
-    public void Losing_focus_pauses_a_running_level_and_coming_back_leaves_the_menu_open()
+    [Theory]
+    [InlineData("Level_5")]
+    [InlineData("Bonus")]
+    public void Losing_focus_pauses_a_running_level_and_coming_back_leaves_the_menu_open(string scene)
     {
+        if (scene != "Level_5")
+        {
+            game.Dispose();
+            game = new BootedGame(scene);
+        }
         var activations = 0;
         game.TapStart();
         game.Config.Analytics.LineWritten += line => activations += line.Contains("\"activate\"", StringComparison.Ordinal) ? 1 : 0;
