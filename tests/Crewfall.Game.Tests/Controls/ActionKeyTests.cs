@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crewfall.Engine.Input;
+using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
@@ -46,6 +47,25 @@ public sealed class ActionKeyTests : IDisposable
         game.Press(Key.Space);
 
         Assert.Same(near.Transform, game.Player.target);
+    }
+
+    [Fact]
+    public void In_a_window_the_mouse_over_an_offered_button_asks_for_the_hand_cursor()
+    {
+        game.World.Window.HasWindow = true;
+        game.TapStart();
+        var crewmate = GameObject.FindObjectsOfType<Crewmate>()[0];
+        crewmate.meshAgent.IsStopped = true;
+        game.StandBeside(crewmate);
+        var screen = Camera.Main!.WorldToScreenPoint(crewmate.buttonKill!.Transform.Position);
+
+        game.Host.Input.PointerMove(screen.X, screen.Y);
+        game.Host.Step();
+        Assert.True(game.World.Window.HandCursor);
+
+        game.Host.Input.PointerMove(5f, game.World.ScreenHeight - 5f);
+        game.Host.Step();
+        Assert.False(game.World.Window.HandCursor);
     }
 
     [Fact]

@@ -62,6 +62,22 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_arrows_walk_the_menu_up_to_a_slider_and_left_turns_it_down()
+    {
+        game.TapStart();
+        var pause = OpenMenu();
+        foreach (var key in new[] { Key.Up, Key.Up, Key.Up }) game.Press(key);
+        Assert.Same(pause.effectsSlider, GameObject.FindObjectOfType<ScreenFocus>()!.Focused);
+
+        game.Press(Key.Left);
+        game.Press(Key.Left);
+
+        Assert.Equal(0.8f, game.World.Audio.EffectsVolume, 3);
+        Assert.Equal(1f, game.World.Audio.MusicVolume);
+        Assert.True(pause.IsOpen);
+    }
+
+    [Fact]
     public void While_paused_neither_a_tap_nor_the_action_key_reaches_a_crewmate()
     {
         game.TapStart();
