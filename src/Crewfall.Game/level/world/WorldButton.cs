@@ -14,7 +14,7 @@ namespace Crewfall.Game.Level;
 /// hit on <see cref="layer"/> carries this button's tag (and, for buttons that float over each of
 /// many figures, is this very button) the button runs <see cref="OnClick"/>. Only shown buttons
 /// run, and only armed ones (with an action) do anything. Shown buttons are known to the
-/// <see cref="ActionKey"/>, which presses the nearest for a key and hangs its key hint below it.
+/// <see cref="ActionKey"/>, which presses the nearest for a key and pins the key on it as a badge.
 /// </summary>
 public abstract class WorldButton : Behaviour
 {
@@ -40,7 +40,7 @@ public abstract class WorldButton : Behaviour
     /// <summary>Shown and armed: a tap (or the action key) would do something.</summary>
     public bool IsOffered => OnClick is not null && IsActiveAndEnabled;
 
-    /// <summary>The key the badge under the button shows, none while it is hidden.</summary>
+    /// <summary>The key the badge on the button shows, none while it is hidden.</summary>
     public string? ShownKeyHint => hintBadge is { ActiveSelf: true } ? hintKey?.Text : null;
 
     protected override void OnEnable() => ActionKey.Instance?.Shown(this);
