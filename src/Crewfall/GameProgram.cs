@@ -83,7 +83,7 @@ public static class GameProgram
         DesktopHost host;
         try
         {
-            host = new DesktopHost(new DesktopOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen });
+            host = new DesktopHost(WindowFor(options, config.Settings.window));
         }
         catch (NoDisplayException e)
         {
@@ -97,8 +97,31 @@ public static class GameProgram
             if (bot is not null) host.BeforeFrame += bot.BeforeFrame;
             var status = host.Run(options.Frames ?? 0, options.Screenshot);
             store.Flush();
+            Remember(host, config);
             return bot is null ? status : Verdict(bot, host.World);
         }
+    }
+
+    /// <summary>The window as it was last closed, unless the command line says otherwise.</summary>
+    static DesktopOptions WindowFor(ProgramOptions options, WindowSettings remembered)
+    {
+        var (width, height) = options.SizeGiven ? (options.Width, options.Height) : remembered.Size;
+        return new DesktopOptions
+        {
+            Width = width,
+            Height = height,
+            Position = remembered.Position,
+            Fullscreen = options.Fullscreen || remembered.fullscreen,
+        };
+    }
+
+    static void Remember(DesktopHost host, GameConfig config)
+    {
+        var bounds = host.WindowedBounds;
+        var window = config.Settings.window;
+        (window.width, window.height, window.x, window.y) = (bounds.Width, bounds.Height, bounds.X, bounds.Y);
+        window.fullscreen = host.IsFullscreen;
+        config.SaveSettings();
     }
 
     /// <summary>Without the bot the run ends well; with it, only when every level went as the bot meant.</summary>

@@ -41,6 +41,9 @@ public sealed record ProgramOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+
+    /// <summary>--width or --height was given: it wins over the size the window was last closed with.</summary>
+    public bool SizeGiven { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? Scene { get; init; }
@@ -76,8 +79,8 @@ public sealed record ProgramOptions
                 {
                     case "--save-dir": o = o with { SaveDir = Value() }; break;
                     case "--seed": o = o with { Seed = Number(arg, Value(), int.MinValue) }; break;
-                    case "--width": o = o with { Width = Number(arg, Value(), 320, MaxWidth) }; break;
-                    case "--height": o = o with { Height = Number(arg, Value(), 240, MaxHeight) }; break;
+                    case "--width": o = o with { Width = Number(arg, Value(), 320, MaxWidth), SizeGiven = true }; break;
+                    case "--height": o = o with { Height = Number(arg, Value(), 240, MaxHeight), SizeGiven = true }; break;
                     case "--fullscreen": o = o with { Fullscreen = true }; break;
                     case "--headless": o = o with { Headless = true }; break;
                     case "--frames": o = o with { Frames = Number(arg, Value(), 1) }; break;

@@ -22,6 +22,8 @@ public sealed class GameConfig
 
     public GameSettings Settings { get; }
 
+    public string? SettingsPath => SaveFolder is null ? null : Path.Combine(SaveFolder, GameSettings.FileName);
+
     public AnalyticsJournal Analytics { get; }
 
     /// <summary>A scene to open after start-up instead of the level or bonus the progress calls for.</summary>
@@ -61,5 +63,22 @@ public sealed class GameConfig
             Log.Warning($"{path} could not be written ({e.Message}); the default settings are used");
         }
         return new GameConfig(saveFolder, settings) { StartScene = startScene };
+    }
+
+    /// <summary>
+    /// Writes <see cref="Settings"/> (the window and volumes change while the game runs) through a
+    /// temporary file, owner-only, so a crash mid-write leaves the old file whole. In memory: nothing.
+    /// </summary>
+    public void SaveSettings()
+    {
+        if (SettingsPath is not { } path) return;
+        try
+        {
+            SaveFolderFiles.WriteText(path, PlainJson.Serialize(Settings));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{path} could not be written: {e.Message}");
+        }
     }
 }

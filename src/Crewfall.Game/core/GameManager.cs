@@ -78,6 +78,12 @@ public sealed partial class GameManager : Behaviour
 
     IKeyValueStore Store => World.Store;
 
+    /// <summary>The volumes of the settings file, applied at start-up.</summary>
+    public SoundSettings sound = new();
+
+    /// <summary>The store's mute switch silences everything, whatever the volumes.</summary>
+    public bool IsMuted => Store.GetInt(StoreKeys.Mute, 0) > 0;
+
     protected override void Awake()
     {
         if (Instance is not null)
@@ -124,7 +130,7 @@ public sealed partial class GameManager : Behaviour
         yield return pause;
 
         AddLoadingProgress(0.2f);
-        World.Audio.MasterVolume = Store.GetInt(StoreKeys.Mute, 0) > 0 ? 0f : 1f;
+        sound.ApplyTo(World.Audio, IsMuted);
         CatchUpLevel();
         if (currentLevel > Constant.MAX_LEVEL) currentLevel = 1;
         if (StartSceneOverride is { } scene) World.Scenes.LoadScene(scene);

@@ -96,6 +96,50 @@ public sealed class GameConfigTests : IDisposable
     }
 
     [Fact]
+    public void Saved_window_and_volumes_are_read_back_by_the_next_run()
+    {
+        var config = GameConfig.ForSaveFolder(folder.FullName);
+        var window = config.Settings.window;
+        (window.width, window.height, window.x, window.y, window.fullscreen) = (1600, 900, 40, 60, true);
+        config.Settings.sound.music = 0.3f;
+
+        config.SaveSettings();
+        var next = GameConfig.ForSaveFolder(folder.FullName).Settings;
+
+        Assert.Equal((1600, 900), next.window.Size);
+        Assert.Equal((40, 60), next.window.Position);
+        Assert.True(next.window.fullscreen);
+        Assert.Equal(0.3f, next.sound.music);
+        Assert.False(File.Exists(SettingsPath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_damaged_file_kept_aside_at_start_stays_aside_when_the_settings_are_next_written()
+    {
+        using var log = new LogCapture();
+        File.WriteAllText(SettingsPath, "{window:");
+        var config = GameConfig.ForSaveFolder(folder.FullName);
+        Assert.Equal((WindowSettings.DefaultWidth, WindowSettings.DefaultHeight), config.Settings.window.Size);
+
+        config.SaveSettings();
+
+        Assert.Equal("{window:", File.ReadAllText(SettingsPath + ".corrupt"));
+        Assert.True(PlainJson.TryDeserialize(File.ReadAllText(SettingsPath), out GameSettings _));
+    }
+
+    [Theory]
+    [InlineData(1600, 900, 1600, 900)]
+    [InlineData(0, 900, 1280, 720)]
+    [InlineData(1600, -5, 1280, 720)]
+    [InlineData(100000, 900, 1280, 720)]
+    public void A_window_size_no_window_could_have_counts_as_the_default(int width, int height, int expectedWidth, int expectedHeight) =>
+        Assert.Equal((expectedWidth, expectedHeight), new WindowSettings { width = width, height = height }.Size);
+
+    [Fact]
+    public void A_window_without_both_coordinates_has_no_remembered_place() =>
+        Assert.Null(new WindowSettings { x = 10 }.Position);
+
+    [Fact]
     public void In_memory_runs_write_no_files()
     {
         var config = GameConfig.InMemory(startScene: "Bonus");
