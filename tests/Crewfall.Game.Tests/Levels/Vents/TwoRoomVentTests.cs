@@ -1,17 +1,10 @@
-using System.Numerics;
-using Crewfall.Game.Core;
 using Crewfall.Game.Level;
-using Crewfall.Game.Level.Layout;
 using Crewfall.Game.Tests.Levels.World;
 using static Crewfall.Game.Tests.Levels.Vents.VentSteps;
 
 namespace Crewfall.Game.Tests.Levels.Vents;
 
-/// <summary>
-/// The corridor (south, its vent at (-0.8, -2)) and the hallway (north, at z = 12) joined by an
-/// open doorway, from a level of the test's own. The only crewmate works in the corridor, so no
-/// other vent's room has anybody in it.
-/// </summary>
+/// <summary>Vent trips on a level of the test's own: two rooms, with the only crewmate in the corridor (<see cref="VentSteps.TwoRooms"/>).</summary>
 public sealed class TwoRoomVentTests : IDisposable
 {
     const string SceneName = "TwoRoomVents";
@@ -20,32 +13,10 @@ public sealed class TwoRoomVentTests : IDisposable
 
     public TwoRoomVentTests()
     {
-        var corridor = Room("Corridor");
-        var hallway = Room("Hallway");
-        var panel = corridor.FindTaskSpot("panel")!;
-        world.AddLevel(SceneName, new LevelData
-        {
-            level = 5,
-            numCrewmate = 1,
-            bonusMoney = 20,
-            colorCrewmates = [RgbaColor.FromHex("#2F7DE1"), RgbaColor.FromHex("#3CC55A")],
-            playerColor = RgbaColor.FromHex("#E5373F"),
-            listRoom =
-            [
-                new RoomInfo { index = corridor.index, pos = Vector3.Zero },
-                new RoomInfo { index = hallway.index, pos = new Vector3(0f, 0f, 12f) },
-            ],
-            links = [new DoorwayLink { roomA = 0, doorwayA = "N", roomB = 1, doorwayB = "S" }],
-            closedDoorways = [new DoorwayRef { room = 0, doorway = "S" }, new DoorwayRef { room = 1, doorway = "N" }, new DoorwayRef { room = 1, doorway = "E" }],
-            playerStart = new Vector3(0f, 0f, -3.5f),
-            crewmates = [new CrewmateInfo { pos = new Vector3(0f, 0f, 2f), listTask = [0], moveSpeed = 2f }],
-            taskPoints = [new TaskPointInfo { room = 0, spot = panel.id, pos = panel.pos, timeToDone = 30f, percent = 0.1f }],
-        });
+        world.AddLevel(SceneName, TwoRooms(5));
         world.OpenScene(SceneName);
         world.TapStart();
     }
-
-    static RoomModule Room(string name) => LevelCatalog.Default.Rooms.First(r => r.name == name);
 
     Vent VentOf(string room) => world.Game.listVents.Single(v => v.mRoom!.GameObject.Transform.Parent!.GameObject == world.Game.listRoom[Room(room).index]);
 
