@@ -99,9 +99,9 @@ public static class VentBuilder
                 new Keyframe(MarkerTurnSeconds * 0.5f, new Vector3(0f, 180f, 0f), Ease.Linear),
                 new Keyframe(MarkerTurnSeconds, new Vector3(0f, 360f, 0f), Ease.Linear))
             .AddCurve(VentModels.MarkerCoin, AnimatedProperty.LocalPosition,
-                new Keyframe(0f, new Vector3(0f, 1.7f, 0f)),
-                new Keyframe(MarkerTurnSeconds * 0.5f, new Vector3(0f, 1.9f, 0f)),
-                new Keyframe(MarkerTurnSeconds, new Vector3(0f, 1.7f, 0f))));
+                new Keyframe(0f, new Vector3(0f, VentModels.CoinHeight, 0f)),
+                new Keyframe(MarkerTurnSeconds * 0.5f, new Vector3(0f, VentModels.CoinHeight + 0.2f, 0f)),
+                new Keyframe(MarkerTurnSeconds, new Vector3(0f, VentModels.CoinHeight, 0f))));
         return controller;
     }
 }

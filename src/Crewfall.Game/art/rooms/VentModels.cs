@@ -17,11 +17,14 @@ internal static class VentModels
 
     public const float Half = 0.45f;
 
+    /// <summary>The marker's coin floats above the vent's button, so the button never hides it.</summary>
+    public const float CoinHeight = 2.5f;
+
     static readonly Color frame = Hex(0x59606B);
     static readonly Color lid = Hex(0x9AA4B1);
     static readonly Color slat = Hex(0x3A3F48);
     static readonly Color gold = Hex(0xFFC83D);
-    static readonly Color beam = new(1f, 0.86f, 0.35f, 0.28f);
+    static readonly Color beam = new(1f, 0.86f, 0.35f, 0.42f);
 
     /// <summary>
     /// The frame and the lid under a "Hatch" object; the lid turns about the hinge, child
@@ -68,16 +71,16 @@ internal static class VentModels
         Model("Ring", marker.Transform, ring.ToMesh("MarkerRing"), new Material("MarkerRing", Color.White) { Unlit = true });
 
         var light = new MeshBuilder();
-        light.Paint(Color.White, V(0, 1.2f, 0)).AddCylinder(Half * 0.8f, 2.4f, 12, caps: false);
+        light.Paint(Color.White, V(0, 1.4f, 0)).AddCylinder(Half * 0.7f, 2.8f, 12, caps: false);
         Model("Beam", marker.Transform, light.ToMesh("MarkerBeam"), new Material("MarkerBeam", beam) { Unlit = true, Transparent = true });
 
         var coin = new GameObject(MarkerCoin, marker.Transform);
-        coin.Transform.LocalPosition = V(0, 1.7f, 0);
+        coin.Transform.LocalPosition = V(0, CoinHeight, 0);
         var c = new MeshBuilder();
-        c.Paint(gold, Vector3.Zero, V(90, 0, 0)).AddCylinder(0.26f, 0.07f, 14);
+        c.Paint(gold, Vector3.Zero, V(90, 0, 0)).AddCylinder(0.34f, 0.08f, 14);
         c.Part = GlowPart;
-        c.Paint(Color.White, V(0, 0, -0.04f), V(90, 0, 0)).AddCylinder(0.14f, 0.02f, 10);
-        c.Paint(Color.White, V(0, 0, 0.04f), V(90, 0, 0)).AddCylinder(0.14f, 0.02f, 10);
+        c.Paint(Color.White, V(0, 0, -0.045f), V(90, 0, 0)).AddCylinder(0.19f, 0.02f, 10);
+        c.Paint(Color.White, V(0, 0, 0.045f), V(90, 0, 0)).AddCylinder(0.19f, 0.02f, 10);
         Model("CoinModel", coin.Transform, c, Hex(0xFFF2A8));
         return marker;
     }
