@@ -121,6 +121,8 @@ public sealed class ScreenshotTour : DesktopTest
         TapStart();
         var player = (Player)Game.mPlayer!;
         var vents = Game.listVents.Where(v => v.mCollider is { Enabled: true }).ToList();
+        // the level may have hidden a treasure of its own; the tour shows one where it wants it
+        foreach (var v in vents) v.TakeTreasure();
         var vent = vents.OrderBy(v => System.Numerics.Vector3.Distance(v.Transform.Position, player.Transform.Position)).First();
         var toMiddle = vent.mRoom!.Transform.Position - vent.Transform.Position;
         toMiddle.Y = 0f;
