@@ -62,9 +62,11 @@ public sealed partial class GameManager : Behaviour
     public ListItemData listHat = new();
     public ListItemData listSkin = new();
     public ListItemData listPet = new();
-    public List<IVent> listVents = [];
+    public List<Level.Vent> listVents = [];
     int isPlayedBonus;
     public bool isLightOff;
+    /// <summary>The crew moves at half speed: a slow-time treasure is running.</summary>
+    public bool isSlowTime;
     public int countGameOver;
     public bool hasRetryReward;
     public SkyMaterial? skyboxLightOn;

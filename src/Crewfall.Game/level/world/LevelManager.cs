@@ -49,9 +49,12 @@ public sealed class LevelManager : Behaviour
         game.gameState = GameState.Start;
         if (game.skyboxLightOn is { } sky) World.Rendering.Sky = sky;
         game.isLightOff = false;
+        game.isSlowTime = false;
         LoadRoom(game);
         if (game.hasRetryReward) game.RandomAbilityRetry();
         if (game.currentLevelTakeKey != level) game.InitKeyTreasure();
+        // after the key's roll, which stays the level's first draw
+        game.RandomBonusTreasure();
     }
 
     protected override void OnDestroy()
