@@ -5,9 +5,17 @@ public static class Log
 {
     static readonly object gate = new();
     static TextWriter? file;
+    [ThreadStatic] static Action<string>? lineWritten;
 
-    /// <summary>Lines also go here (tests collect them).</summary>
-    public static event Action<string>? LineWritten;
+    /// <summary>
+    /// Lines written on this thread also go here (tests collect them): a test running beside
+    /// others on its own thread sees only its own world's lines.
+    /// </summary>
+    public static event Action<string>? LineWritten
+    {
+        add => lineWritten += value;
+        remove => lineWritten -= value;
+    }
 
     public static bool ToConsole { get; set; } = true;
 
@@ -43,6 +51,6 @@ public static class Log
             if (ToConsole) Console.WriteLine(line);
             file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
         }
-        LineWritten?.Invoke(line);
+        lineWritten?.Invoke(line);
     }
 }

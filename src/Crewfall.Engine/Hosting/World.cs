@@ -1,6 +1,7 @@
 using Crewfall.Engine.Animation;
 using Crewfall.Engine.Audio;
 using Crewfall.Engine.Input;
+using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Navigation;
 using Crewfall.Engine.Physics;
 using Crewfall.Engine.Rendering;
@@ -15,17 +16,21 @@ namespace Crewfall.Engine.Hosting;
 /// <summary>
 /// Everything one running game holds: its scenes and objects, its clock and its systems. A host
 /// (the desktop window or <see cref="HeadlessHost"/>) calls <see cref="Step"/> once per frame.
-/// There is one current world at a time, the one made last; behaviours reach it through <see cref="Current"/>.
+/// Each thread has one current world, the one made last on it; behaviours reach it through
+/// <see cref="Current"/>, so worlds on different threads (parallel tests) never see each other.
 /// </summary>
 public sealed class World : IDisposable
 {
+    [ThreadStatic] static World? current;
+
     readonly List<WorldSystem> systems = [];
     IKeyValueStore? store;
 
     public World()
     {
         // the newest world wins: one left behind (a test that failed half-way) becomes inert instead of blocking every later one
-        Current = this;
+        current = this;
+        Random = Rng.NewGenerator();
         Clock = new Clock();
         Scheduler = new Scheduler(Clock, () => ThrowOnBehaviourError);
         Lifecycle = new Lifecycle(this);
@@ -44,7 +49,13 @@ public sealed class World : IDisposable
         };
     }
 
-    public static World? Current { get; private set; }
+    public static World? Current => current;
+
+    /// <summary>The world's one random generator (<see cref="Rng"/> draws from the current world's).</summary>
+    public Random Random { get; internal set; }
+
+    /// <summary>Each singleton behaviour type's one live instance in this world, by the type's slot.</summary>
+    internal SingletonSlots Singletons { get; } = new();
 
     public Clock Clock { get; }
 
@@ -85,6 +96,18 @@ public sealed class World : IDisposable
 
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>
+    /// Whether <see cref="CollectSceneGarbage"/> runs a full collection. Tests run many worlds side
+    /// by side in one process, where every forced collection would stall all of them.
+    /// </summary>
+    public bool CollectsSceneGarbage { get; set; } = true;
+
+    /// <summary>A full collection while one scene goes, so its garbage is not collected in the middle of the next.</summary>
+    public void CollectSceneGarbage()
+    {
+        if (CollectsSceneGarbage) GC.Collect();
+    }
+
     /// <summary>Set by the game to ask the host to close the program.</summary>
     public bool QuitRequested { get; set; }
 
@@ -107,7 +130,7 @@ public sealed class World : IDisposable
     /// <summary>Runs one frame of <paramref name="unscaledSeconds"/>.</summary>
     public void Step(float unscaledSeconds)
     {
-        if (Current != this) throw new InvalidOperationException("This world is not the current one.");
+        if (current != this) throw new InvalidOperationException("This world is not the current one.");
         Clock.BeginFrame(unscaledSeconds);
         Scenes.ApplyPending();
         Lifecycle.RunStarts();
@@ -142,6 +165,6 @@ public sealed class World : IDisposable
         foreach (var root in Scenes.ActiveScene.Roots.ToArray()) Lifecycle.DestroyNow(root);
         foreach (var root in Scenes.PersistentScene.Roots.ToArray()) Lifecycle.DestroyNow(root);
         Lifecycle.FlushDestroys();
-        if (Current == this) Current = null;
+        if (current == this) current = null;
     }
 }

@@ -5,6 +5,7 @@ using Crewfall.Game.Core;
 namespace Crewfall.Game.Tests.Bot;
 
 /// <summary>The program's --autoplay and --bench, run headless as a script would run them.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class ProgramAutoplayTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "crewfall-bot-test-" + Guid.NewGuid().ToString("N"));

@@ -4,6 +4,7 @@ using Crewfall.Game.Tests.Bot;
 namespace Crewfall.Game.Tests.Validation;
 
 /// <summary>The long run: every level three times over, the bonus levels and chest screens between them, as one player would play for hours.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class SoakTests
 {
     [Fact]
