@@ -32,7 +32,8 @@ public sealed class World : IDisposable
         current = this;
         Random = Rng.NewGenerator();
         Clock = new Clock();
-        Scheduler = new Scheduler(Clock, () => ThrowOnBehaviourError);
+        Guard = new ErrorGuard(this);
+        Scheduler = new Scheduler(Clock, Guard);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(Lifecycle);
         Input = Add(new InputSystem(this));
@@ -58,6 +59,9 @@ public sealed class World : IDisposable
     internal SingletonSlots Singletons { get; } = new();
 
     public Clock Clock { get; }
+
+    /// <summary>Every call into game code goes through it: what throws is logged and the frame goes on.</summary>
+    public ErrorGuard Guard { get; }
 
     public Scheduler Scheduler { get; }
 
@@ -88,7 +92,7 @@ public sealed class World : IDisposable
         set => store = value;
     }
 
-    /// <summary>Tests want a behaviour's exception to fail them; the game logs it and plays on.</summary>
+    /// <summary>Tests want a behaviour's exception to fail them; the game logs it and plays on (<see cref="Guard"/>).</summary>
     public bool ThrowOnBehaviourError { get; set; }
 
     /// <summary>The host's screen size in pixels (the window's drawable area; headless: a chosen size).</summary>

@@ -196,20 +196,5 @@ internal sealed class Lifecycle(World world)
         return [.. found];
     }
 
-    void Guard(Behaviour b, Action<Behaviour> notice)
-    {
-        if (world.ThrowOnBehaviourError)
-        {
-            notice(b);
-            return;
-        }
-        try
-        {
-            notice(b);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{b}: {e}");
-        }
-    }
+    void Guard(Behaviour b, Action<Behaviour> notice) => world.Guard.Run(b, notice);
 }

@@ -155,6 +155,12 @@ public sealed class AdManager : SingletonBehaviour<AdManager>
         // cleared first, so that a payout which asks for another video keeps that request
         typeReward = TypeReward.None;
         currentItem = null;
+        // a payout that throws is logged; the provider's hidden notice and the next video still come
+        World.Guard.Run(this, (kind, item), static (ads, reward) => ads.Pay(reward.kind, reward.item));
+    }
+
+    void Pay(TypeReward kind, IItemInShop? item)
+    {
         var game = GameManager.Instance;
         switch (kind)
         {
