@@ -21,6 +21,9 @@ namespace Crewfall.Engine.Hosting;
 /// </summary>
 public sealed class World : IDisposable
 {
+    /// <summary>The most fixed steps one frame runs; a frame that needs more drops the rest of its backlog.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
     [ThreadStatic] static World? current;
 
     readonly List<WorldSystem> systems = [];
@@ -141,7 +144,7 @@ public sealed class World : IDisposable
 
         var fixedDt = Clock.FixedDeltaTime;
         var steps = 0;
-        while (Clock.FixedAccumulator >= fixedDt - 1e-6f && steps < 8)
+        while (Clock.FixedAccumulator >= fixedDt - 1e-6 && steps < MaxFixedStepsPerFrame)
         {
             Clock.FixedAccumulator -= fixedDt;
             steps++;
@@ -151,7 +154,7 @@ public sealed class World : IDisposable
             Clock.InFixedStep = false;
         }
         // a long stall must not leave a backlog of steps for later frames
-        if (steps == 8) Clock.FixedAccumulator = 0f;
+        if (steps == MaxFixedStepsPerFrame) Clock.FixedAccumulator = 0;
 
         foreach (var system in systems) system.BeginUpdate();
         Lifecycle.Update();

@@ -17,7 +17,7 @@ public sealed class Scheduler
         public Behaviour Owner;
         public string Method;
         public Action<Behaviour> Call;
-        public float Due;
+        public double Due;
         public float Repeat;
         public long Order;
 
@@ -43,7 +43,7 @@ public sealed class Scheduler
     public int RoutineCount => routines.Count;
 
     internal void Schedule(Behaviour owner, string method, Action<Behaviour> call, float delay, float repeat) =>
-        calls.Add(new DelayedCall { Owner = owner, Method = method, Call = call, Due = clock.Time + Math.Max(0f, delay), Repeat = repeat, Order = order++ });
+        calls.Add(new DelayedCall { Owner = owner, Method = method, Call = call, Due = clock.TimeAsDouble + Math.Max(0f, delay), Repeat = repeat, Order = order++ });
 
     internal void Cancel(Behaviour owner, string? method)
     {
@@ -91,10 +91,10 @@ public sealed class Scheduler
     /// <summary>Runs what is due this frame: delayed calls in the order they fell due, then routines.</summary>
     internal void Update()
     {
-        var now = clock.Time;
+        var now = clock.TimeAsDouble;
         for (var i = calls.Count - 1; i >= 0; i--)
         {
-            if (calls[i].Due > now + 1e-5f) continue;
+            if (calls[i].Due > now + 1e-5) continue;
             due.Add(calls[i]);
             calls.RemoveAt(i);
         }
