@@ -12,7 +12,10 @@ public sealed class ClockTests : IDisposable
 
     sealed class Probe : Behaviour
     {
+        public int FixedSteps;
         public double FiredAt = double.NaN;
+
+        protected internal override void FixedUpdate() => FixedSteps++;
 
         public void Fire() => FiredAt = World.Clock.TimeAsDouble;
     }
@@ -42,5 +45,29 @@ public sealed class ClockTests : IDisposable
 
         Assert.Equal(10.0, probe.FiredAt - start, frame);
         Assert.Equal(1f, value);
+    }
+
+    [Theory]
+    // 0.1 s of a 2 s stall is five steps of 0.02 s
+    [InlineData(0.02f, 5)]
+    // twenty steps of 0.005 s are due: eight run, the rest of the backlog is dropped
+    [InlineData(0.005f, 8)]
+    public void A_two_second_stall_counts_as_a_tenth_of_a_second_and_at_most_eight_fixed_steps(float fixedStep, int steps)
+    {
+        host.World.Clock.FixedDeltaTime = fixedStep;
+        var probe = new GameObject("Probe").AddComponent<Probe>();
+        host.FrameTime = 0f;
+        host.Step();
+        var before = host.World.Clock.TimeAsDouble;
+
+        host.FrameTime = 2f;
+        host.Step();
+        Assert.Equal(steps, probe.FixedSteps);
+        Assert.Equal(0.1, host.World.Clock.TimeAsDouble - before, 1e-6);
+
+        // nothing of the stall is left over for the frames after it
+        host.FrameTime = 0f;
+        host.Step();
+        Assert.Equal(steps, probe.FixedSteps);
     }
 }
