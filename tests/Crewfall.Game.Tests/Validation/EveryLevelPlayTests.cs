@@ -29,6 +29,7 @@ public static class EveryLevelPlayTests
     }
 
     // one class per bot, so the two run beside each other
+    [Trait("Category", "Long")]
     public sealed class WinBot
     {
         [Theory]
@@ -43,6 +44,7 @@ public static class EveryLevelPlayTests
         public void The_win_bot_wins_at_sixty_frames_a_second_as_well(int level) => Play(BotStrategy.Win, level, 1f / 60f);
     }
 
+    [Trait("Category", "Long")]
     public sealed class IdleBot
     {
         [Theory]

@@ -5,6 +5,7 @@ namespace Crewfall.Game.Tests.Validation;
 
 /// <summary>The long run: every level three times over, the bonus levels and chest screens between them, as one player would play for hours.</summary>
 [Collection(ProcessWideCollection.Name)]
+[Trait("Category", "Long")]
 public sealed class SoakTests
 {
     [Fact]
