@@ -12,46 +12,20 @@ public sealed class ErrorGuard
     internal ErrorGuard(World world) => this.world = world;
 
     /// <summary>Calls <paramref name="call"/> on <paramref name="target"/>; false when it threw.</summary>
-    public bool Run<T>(T target, Action<T> call)
-    {
-        ArgumentNullException.ThrowIfNull(call);
-        if (world.ThrowOnBehaviourError)
+    public bool Run<T>(T target, Action<T> call) =>
+        Run(target, call, static (t, c) =>
         {
-            call(target);
+            c(t);
             return true;
-        }
-        try
-        {
-            call(target);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Report(target, e);
-            return false;
-        }
-    }
+        }, fallback: false);
 
     /// <inheritdoc cref="Run{T}(T, Action{T})"/>
-    public bool Run<T, TArg>(T target, TArg argument, Action<T, TArg> call)
-    {
-        ArgumentNullException.ThrowIfNull(call);
-        if (world.ThrowOnBehaviourError)
+    public bool Run<T, TArg>(T target, TArg argument, Action<T, TArg> call) =>
+        Run(target, (argument, call), static (t, a) =>
         {
-            call(target, argument);
+            a.call(t, a.argument);
             return true;
-        }
-        try
-        {
-            call(target, argument);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Report(target, e);
-            return false;
-        }
-    }
+        }, fallback: false);
 
     /// <summary>The result of <paramref name="call"/>, or <paramref name="fallback"/> when it threw.</summary>
     public TResult Run<T, TArg, TResult>(T target, TArg argument, Func<T, TArg, TResult> call, TResult fallback)
