@@ -1,8 +1,8 @@
 namespace Crewfall.Game.Tests;
 
 /// <summary>
-/// Tests that read or change what the whole test process shares (its memory figures, environment
-/// variables, the program's log file and console switch) run alone, after the parallel ones.
+/// Tests that change what the whole test process shares (environment variables, the program's log
+/// file and console switch) run alone, after the parallel ones.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class ProcessWideCollection
