@@ -28,6 +28,8 @@ public sealed class Routine : IWait
 
     bool IWait.IsOver(Clock clock, double startTime, double startUnscaledTime) => !IsRunning;
 
+    public override string ToString() => $"routine of {Owner}";
+
     /// <summary>Advances the routine if what it waits on is over; false once it has ended.</summary>
     internal bool Step(Clock clock, bool firstStep)
     {
