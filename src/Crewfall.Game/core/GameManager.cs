@@ -16,12 +16,10 @@ namespace Crewfall.Game.Core;
 /// objects register themselves in its fields and it never owns them. Its other duties live in the
 /// partial files beside this one.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class GameManager : SingletonBehaviour<GameManager>
 {
     const float StartUpPause = 0.1f;
     const int FrameRateCap = 300;
-
-    public static GameManager? Instance { get; private set; }
 
     public IPlayer? mPlayer;
     public IEjectedPlayer? mEjectPlayer;
@@ -86,22 +84,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The store's mute switch silences everything, whatever the volumes.</summary>
     public bool IsMuted => Store.GetInt(StoreKeys.Mute, 0) > 0;
 
-    protected override void Awake()
-    {
-        if (Instance is not null)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
     protected override void Start() => StartRoutine(StartUp());
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     IEnumerator StartUp()
     {

@@ -13,10 +13,8 @@ namespace Crewfall.Game.Level;
 /// stands still while it is open. It lives on an object that stays active while the popup is
 /// hidden, so the video's payout still finds it.
 /// </summary>
-public sealed class BonusTreasure : Behaviour, IBonusTreasure
+public sealed class BonusTreasure : SingletonBehaviour<BonusTreasure>, IBonusTreasure
 {
-    public static BonusTreasure? Instance { get; private set; }
-
     public Image? iconSkin;
     public GameObject? iconMoney;
     public GameObject? iconSpeed;
@@ -36,20 +34,8 @@ public sealed class BonusTreasure : Behaviour, IBonusTreasure
     /// <summary>The treasure can still be claimed in this level scene.</summary>
     public bool CanOffer => !isClicked && !IsOpen;
 
-    protected override void Awake()
+    protected override void OnDestroyAsInstance()
     {
-        if (Instance is not null)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance != this) return;
-        Instance = null;
         // the scene went while the popup held the level still
         if (IsOpen) Time.TimeScale = 1f;
     }
