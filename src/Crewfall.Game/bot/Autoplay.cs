@@ -6,6 +6,7 @@ using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Storage;
 using Crewfall.Game.Core;
 using Crewfall.Game.Scenes;
+using Crewfall.Game.Screens;
 
 namespace Crewfall.Game.Bot;
 
@@ -107,6 +108,18 @@ public sealed class Autoplay
             wall.Start();
         }
         Hands.NextFrame();
+        if (PauseMenu.Instance is { } pause)
+        {
+            // a run must not stop when its window loses focus; a menu open all the same is closed
+            pause.pauseOnFocusLoss = false;
+            if (pause.IsOpen)
+            {
+                // the steering finger comes off first: the veil took it, and the tap needs it
+                Hands.Lift();
+                Hands.TapControl(pause.resumeButton);
+                return;
+            }
+        }
         var active = world.Scenes.ActiveScene;
         if (active != scene) SceneChanged(world, active);
         if (Finished) return;

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Crewfall.Engine.Hosting;
+using Crewfall.Engine.Input;
 using Crewfall.Engine.Raylib;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Storage;
@@ -15,8 +17,8 @@ namespace Crewfall.Desktop.Tests.Tour;
 /// <summary>
 /// A walk through the real game in the real window, one PNG per stop, for people to look at:
 /// level 1 before and after the start tap, its win popup, the gacha panel and the chest screen
-/// (both with a skin as the prize), a
-/// later level with the lights on and off, level 90, the bonus level in play and the two lose
+/// (both with a skin as the prize), a later level with the lights on, its pause menu, the key hints
+/// on a kill and a door button, the lights off, level 90, the bonus level in play, the two lose
 /// scenes. The pictures go to $CREWFALL_TOUR_DIR, or TestResults/tour beside the test assembly.
 /// Where a stop needs a state a player would reach by playing (a dead crew, three keys, a full
 /// bonus bar), the tour calls the game's own operations to get there.
@@ -92,6 +94,15 @@ public sealed class ScreenshotTour : DesktopTest
         TapStart();
         RunSeconds(2f);
         Stop("06-level-50-in-play");
+        PressKey(Key.Escape);
+        Assert.True(PauseMenu.Instance is { IsOpen: true }, "Escape did not open the pause menu");
+        RunSeconds(0.6f);
+        Stop("06a-pause-menu");
+        PressKey(Key.Escape);
+        // the player stands beyond the crewmate, so its button shows below the level's opening line
+        ShowKeyHintBeside(GameObject.FindObjectsOfType<Crewmate>()[0].buttonKill!, new Vector2(0.5f, 0.9f), "06b-key-hint-kill");
+        var door = GameObject.FindObjectsOfType<Door>().First(static d => d.IsActiveAndEnabled);
+        ShowKeyHintBeside(door.buttonDoor!, new Vector2(-0.8f, -0.6f), "06c-key-hint-door");
         // what the level's switch does when it is tapped
         Game.TurnOffElec(true);
         RunSeconds(1.5f);
@@ -210,6 +221,33 @@ public sealed class ScreenshotTour : DesktopTest
         foreach (var mate in crew) mate.Die();
         RunSeconds(LevelManager.EndScreenDelay);
         Assert.Equal(GameState.GameOver, Game.gameState);
+    }
+
+    /// <summary>
+    /// The player stands by the button with the crew held still, and a key press makes the keyboard
+    /// the last device used, so the hint shows.
+    /// </summary>
+    void ShowKeyHintBeside(WorldButton button, Vector2 offset, string name)
+    {
+        foreach (var mate in GameObject.FindObjectsOfType<Crewmate>()) mate.meshAgent.IsStopped = true;
+        var player = (Player)Game.mPlayer!;
+        var spot = button.Transform.Position;
+        player.Transform.Position = new Vector3(spot.X + offset.X, player.Transform.Position.Y, spot.Z + offset.Y);
+        PressKey(Key.Tab);
+        Assert.True(RunUntil(() => button.ShownKeyHint is not null), $"{name}: no key hint on {button.GameObject.Name}");
+        RunSeconds(0.5f);
+        Stop(name);
+    }
+
+    /// <summary>A key pressed and released by a script standing in for the window's keyboard for those frames.</summary>
+    void PressKey(Key key)
+    {
+        var window = World.Input.Source;
+        var keys = new ScriptedInput();
+        World.Input.Source = keys;
+        keys.Press(key);
+        Host.Run(3);
+        World.Input.Source = window;
     }
 
     void Stop(string name)

@@ -201,7 +201,7 @@ public sealed partial class Player
         effectKey?.SetActive(true);
         var game = GameManager.Instance;
         if (game is null) return;
-        game.numKey = Math.Min(game.numKey + 1, MaxKeys);
+        game.numKey = Math.Min(Saturating.Add(game.numKey, 1), MaxKeys);
         game.SaveInfo();
         UIManager.Instance?.UpdateNumberKey();
         if (LevelManager.Instance is { } level) game.currentLevelTakeKey = level.level;
