@@ -28,7 +28,8 @@ public abstract class WorldButton : Behaviour
     /// <summary>What a tap does; set and cleared by the object that owns the button.</summary>
     public Action? OnClick;
 
-    readonly List<RaycastHit> hits = [];
+    // room for every button a ray can cross, made with the button rather than at its first tap
+    readonly List<RaycastHit> hits = new(16);
 
     /// <summary>The tag a hit collider must carry for this kind of button.</summary>
     protected abstract string ButtonTag { get; }
