@@ -42,9 +42,9 @@ public sealed class AudioSystem(World world) : WorldSystem(world)
     /// <summary>The voices still playing.</summary>
     public IReadOnlyList<AudioVoice> Voices => voices;
 
-    internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
+    internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot, float pitchScale)
     {
-        var voice = new AudioVoice(source, clip, volumeScale, loop, oneShot);
+        var voice = new AudioVoice(source, clip, volumeScale, loop, oneShot, pitchScale);
         voices.Add(voice);
         return voice;
     }

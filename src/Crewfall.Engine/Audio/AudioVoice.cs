@@ -7,8 +7,9 @@ namespace Crewfall.Engine.Audio;
 /// </summary>
 public sealed class AudioVoice
 {
-    internal AudioVoice(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
+    internal AudioVoice(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot, float pitchScale)
     {
+        PitchScale = pitchScale;
         Source = source;
         Clip = clip;
         VolumeScale = volumeScale;
@@ -23,6 +24,9 @@ public sealed class AudioVoice
     /// <summary>The one-shot's own volume factor (1 for a source's main clip).</summary>
     public float VolumeScale { get; }
 
+    /// <summary>The one-shot's own pitch factor over the source's (1 for a source's main clip).</summary>
+    public float PitchScale { get; }
+
     public bool Loop { get; }
 
     public bool IsOneShot { get; }
@@ -35,5 +39,5 @@ public sealed class AudioVoice
     /// <summary>The loudness now: source volume and mute, this voice's factor, the master and channel volumes.</summary>
     public float Volume => IsFinished || Source.Mute ? 0f : Math.Clamp(Source.Volume * VolumeScale * Source.World.Audio.ChannelVolume(Source), 0f, 1f);
 
-    public float Pitch => Source.Pitch;
+    public float Pitch => Source.Pitch * PitchScale;
 }

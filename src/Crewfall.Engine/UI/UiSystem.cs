@@ -112,6 +112,14 @@ public sealed class UiSystem(World world) : WorldSystem(world)
         return element.LayoutPass == layout.Pass && element.LaidOutCanvas is not null;
     }
 
+    /// <summary>
+    /// The pointer went down on a control, interactable or not (then <see cref="Selectable.IsInteractable"/>
+    /// is false and nothing else happens): where a game hangs its press sounds.
+    /// </summary>
+    public event Action<Selectable>? Pressed;
+
+    internal void NotifyPressed(Selectable control) => Pressed?.Invoke(control);
+
     internal void MarkLayoutDirty() => layoutDirty = true;
 
     internal void AddCanvas(Canvas canvas) => AddOnce(canvases, canvas);

@@ -5,6 +5,7 @@ using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Physics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using InputFacade = Crewfall.Engine.Input.Input;
@@ -52,7 +53,6 @@ public sealed class PlayerBonus : Character
     public GameObject? currentPet;
     Vector3 oldPoint;
     Vector3 newPoint;
-    public AudioSource[] audioSlashs = [];
     public HandBonus? handBonus;
     int numHand = 1;
     bool wasHeld;
@@ -213,7 +213,8 @@ public sealed class PlayerBonus : Character
     /// <summary>The blade hits: a slash sound, and the earliest fruit in reach is cut.</summary>
     void TargetDie()
     {
-        if (audioSlashs.Length > 0) audioSlashs[Rng.Range(0, audioSlashs.Length)].Play();
+        var slashes = GameSounds.Slashes;
+        GameAudio.PlayUi(slashes[Rng.Range(0, slashes.Length)]);
         DropGoneTargets();
         if (listTarget.Count == 0) return;
         var target = listTarget[0];

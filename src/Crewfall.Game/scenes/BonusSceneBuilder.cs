@@ -149,10 +149,6 @@ internal static class BonusSceneBuilder
 
         var figure = FigureBuilder.Build(go.Transform, playerColor, new FigureOptions { Motion = FigureMotion.Bonus, RelayHandEvents = false, Name = "Figure" });
         var hand = figure.Hand.AddComponent<HandBonus>();
-        var sounds = new GameObject("Slashes", go.Transform);
-        var clips = SlashSounds.Build();
-        var sources = new AudioSource[clips.Length];
-        for (var i = 0; i < clips.Length; i++) sources[i] = sounds.AddComponent(new AudioSource { Clip = clips[i], Volume = 0.7f });
 
         go.AddComponent(new PlayerBonus
         {
@@ -166,7 +162,6 @@ internal static class BonusSceneBuilder
             trail = FigureEffects.Trail(go.Transform),
             weaponRoot = figure.WeaponPoint,
             hatRoot = figure.HatPoint,
-            audioSlashs = sources,
             handBonus = hand,
         });
     }

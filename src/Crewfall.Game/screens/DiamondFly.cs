@@ -3,6 +3,8 @@ using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Tweening;
 using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
+using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Screens;
 
@@ -61,6 +63,7 @@ public sealed class DiamondFly : Behaviour
     void Land()
     {
         var counter = UIManager.Instance as IMoneyCounter ?? GameObject.FindObjectOfType<IMoneyCounter>();
+        GameAudio.PlayUi(GameSounds.Coin);
         counter?.OnCountMoney();
         GameObject.SetActive(false);
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Tweening;
 using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
 using Crewfall.Game.Bonus;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
@@ -156,6 +157,7 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
     void FillProcess(int progress)
     {
         var start = bonusProcess?.FillAmount ?? progress / 100f;
+        GameAudio.PlayUi(GameSounds.BarFill);
         Tweens.Value(start, (progress + BonusStep) / 100f, FillSeconds, ShowFill)
             .SetTarget(this)
             .OnComplete(FillDone);

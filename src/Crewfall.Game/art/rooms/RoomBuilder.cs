@@ -47,11 +47,10 @@ public static class RoomBuilder
 
         var fittings = room.AddComponent<RoomFittings>();
         var doorways = new GameObject("Doorways", room.Transform).Transform;
-        var sound = WorldSounds.Door();
         foreach (var doorway in module.doorways)
         {
             fittings.doorways.Add(doorway.id);
-            fittings.doors.Add(Door(doorway, doorways, sound));
+            fittings.doors.Add(Door(doorway, doorways));
             fittings.plugs.Add(Plug(module, doorway, doorways));
         }
         var keys = new GameObject("KeyPoints", room.Transform).Transform;
@@ -132,7 +131,7 @@ public static class RoomBuilder
         go.AddComponent<Room>();
     }
 
-    static Door Door(Doorway doorway, Transform parent, AudioClip sound)
+    static Door Door(Doorway doorway, Transform parent)
     {
         var spot = doorway.door;
         var go = new GameObject("Door " + doorway.id, parent) { Layer = GameLayers.Wall };
@@ -144,8 +143,6 @@ public static class RoomBuilder
         // first on the object: a door that reappears takes its pose after the animator's restart
         var animator = go.AddComponent<Animator>();
         animator.Controller = DoorController(spot);
-        var audio = go.AddComponent<AudioSource>();
-        audio.Clip = sound;
         var blocker = go.AddComponent<BoxCollider>();
         blocker.Size = spot.size;
         var obstacle = go.AddComponent<NavObstacle>();
@@ -164,7 +161,6 @@ public static class RoomBuilder
             mAnimator = animator,
             uiVentGroup = group,
             buttonDoor = button,
-            doorSound = audio,
             blocker = blocker,
             obstacle = obstacle,
         });

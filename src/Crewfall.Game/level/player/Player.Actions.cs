@@ -3,6 +3,7 @@ using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Physics;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Timing;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Screens;
 
@@ -67,10 +68,24 @@ public sealed partial class Player
     }
 
     /// <summary>Animation event: the shot leaves the muzzle.</summary>
-    public void GunFire() => currentGun?.ShowMuzzle();
+    public void GunFire()
+    {
+        currentGun?.ShowMuzzle();
+        GameAudio.PlayAt(GameSounds.Gun, Transform.Position);
+    }
 
-    /// <summary>Animation event: the blow lands on whichever crewmate is the target now.</summary>
-    public void TargetDie() => target?.GameObject.GetComponent<Crewmate>()?.Die();
+    /// <summary>Animation event: the blow lands on whichever crewmate is the target now (the knife is heard as it lands).</summary>
+    public void TargetDie()
+    {
+        if (GameManager.Instance is { } game && EquippedWeapon(game) == TypeWeapon.Knife) GameAudio.PlayAt(GameSounds.Knife, Transform.Position);
+        target?.GameObject.GetComponent<Crewmate>()?.Die();
+    }
+
+    /// <summary>Animation event of the sweep: one stroke of the broom over the floor.</summary>
+    public void Sweep()
+    {
+        if (isBroom) GameAudio.PlayAt(GameSounds.Broom, Transform.Position);
+    }
 
     /// <summary>Animation event: the attack is over.</summary>
     public void StopAttack()
@@ -150,6 +165,7 @@ public sealed partial class Player
     {
         key.SetActive(false);
         effectKey?.SetActive(true);
+        GameAudio.PlayAt(GameSounds.Key, Transform.Position);
         var game = GameManager.Instance;
         if (game is null) return;
         game.numKey = Math.Min(game.numKey + 1, MaxKeys);

@@ -1,6 +1,7 @@
 using Crewfall.Engine.Animation;
 using Crewfall.Engine.Audio;
 using Crewfall.Engine.Physics;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Level;
@@ -23,7 +24,6 @@ public sealed class LightOff : ButtonZone<ButtonLightOff>
     public Animator? mAnimator;
 
     /// <summary>The click of the lever.</summary>
-    public AudioSource? switchSound;
 
     protected override void Start()
     {
@@ -41,7 +41,7 @@ public sealed class LightOff : ButtonZone<ButtonLightOff>
     public override void OnClickButtonDoor()
     {
         if (GameManager.Instance is not { isLightOff: false } game) return;
-        switchSound?.Play();
+        GameAudio.PlayAt(GameSounds.Switch, Transform.Position);
         game.TurnOffElec(true);
     }
 

@@ -1,6 +1,7 @@
 using Crewfall.Engine.Input;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Level;
@@ -37,7 +38,9 @@ public abstract class WorldButton : Behaviour
         var tapped = hit.Collider.GameObject;
         if (!tapped.CompareTag(ButtonTag)) return;
         if (OwnObjectOnly && tapped != GameObject) return;
-        OnClick?.Invoke();
+        if (OnClick is null) return;
+        GameAudio.PlayUi(GameSounds.Button);
+        OnClick();
     }
 
     /// <summary>For a screen control bound to the button: runs the action if one is set.</summary>

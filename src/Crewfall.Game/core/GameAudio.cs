@@ -1,0 +1,138 @@
+using System.Numerics;
+using Crewfall.Engine.Audio;
+using Crewfall.Engine.Rendering;
+using Crewfall.Engine.Scenes;
+using Crewfall.Engine.Timing;
+using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
+using Crewfall.Game.Level;
+
+namespace Crewfall.Game.Core;
+
+/// <summary>
+/// The game's sound desk, long-lived beside the game manager: one source for every one-shot
+/// (world sounds are quieter the farther they are from the player), the music that follows the
+/// moment of the game (a stinger, then a loop; the old music fades while the new one starts), and
+/// the press sound of every control on the screens.
+/// </summary>
+public sealed class GameAudio : Behaviour
+{
+    /// <summary>World sounds this close to the listener play at full volume.</summary>
+    public const float FullVolumeDistance = 3f;
+
+    /// <summary>Beyond <see cref="FullVolumeDistance"/>, each this many units more halve the volume again (about 6 dB).</summary>
+    public const float HalvingDistance = 5f;
+
+    public const float MusicFadeSeconds = 0.5f;
+
+    /// <summary>A press on a control that cannot act now is felt, softly.</summary>
+    public const float DisabledPressVolume = 0.6f;
+
+    public static GameAudio? Instance { get; private set; }
+
+    public AudioSource? effects;
+    public AudioSource? music;
+    public AudioSource? musicFading;
+
+    /// <summary>The cue the music plays now.</summary>
+    public MusicCue Cue { get; private set; } = MusicCue.Silence;
+
+    bool stingerPlaying;
+    Action<Selectable>? pressed;
+
+    protected override void Awake()
+    {
+        if (Instance is not null)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        pressed = OnPressed;
+        World.Ui.Pressed += pressed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (pressed is not null) World.Ui.Pressed -= pressed;
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>A sound of the screens, or one that is everywhere at once (the power going down).</summary>
+    public static void PlayUi(AudioClip clip, float volume = 1f, float pitch = 1f)
+    {
+        if (Instance?.effects is { } source) source.PlayOneShot(clip, volume, pitch);
+    }
+
+    /// <summary>A sound at a place in the world: at full volume near the player, softer with distance.</summary>
+    public static void PlayAt(AudioClip clip, Vector3 position, float volume = 1f, float pitch = 1f)
+    {
+        if (Listener() is { } listener) volume *= Attenuation(Vector3.Distance(position, listener));
+        PlayUi(clip, volume, pitch);
+    }
+
+    /// <summary>The volume factor of a world sound <paramref name="distance"/> units from the listener.</summary>
+    public static float Attenuation(float distance) =>
+        distance <= FullVolumeDistance ? 1f : MathF.Pow(0.5f, (distance - FullVolumeDistance) / HalvingDistance);
+
+    /// <summary>Where the world is heard from: the player, else the main camera.</summary>
+    static Vector3? Listener()
+    {
+        if (GameManager.Instance?.mPlayer is Behaviour { IsDestroyed: false } player) return player.Transform.Position;
+        return Camera.Main?.Transform.Position;
+    }
+
+    protected override void Update()
+    {
+        var game = GameManager.Instance;
+        var scene = World.Scenes.ActiveScene.Name;
+        var won = LevelManager.Instance is { numCrewmate: <= 0 };
+        var cue = MusicCues.For(scene, game?.gameState ?? GameState.Start, won);
+        if (cue != Cue) Play(cue);
+        else if (stingerPlaying && music is { IsPlaying: false }) StartLoop();
+        FadeOut(Time.UnscaledDeltaTime);
+    }
+
+    /// <summary>Starts the cue: the music that played fades out, the stinger (or the loop) starts at once.</summary>
+    public void Play(MusicCue cue)
+    {
+        Cue = cue;
+        if (music is null || musicFading is null) return;
+        musicFading.Stop();
+        (music, musicFading) = (musicFading, music);
+        music.Volume = 1f;
+        stingerPlaying = false;
+        if (MusicCues.Stinger(cue) is { } stinger)
+        {
+            music.Clip = stinger;
+            music.Loop = false;
+            music.Play();
+            stingerPlaying = true;
+            return;
+        }
+        StartLoop();
+    }
+
+    void StartLoop()
+    {
+        stingerPlaying = false;
+        if (music is null) return;
+        music.Stop();
+        music.Clip = MusicCues.Loop(Cue);
+        music.Loop = true;
+        music.Play();
+    }
+
+    void FadeOut(float dt)
+    {
+        if (musicFading is not { IsPlaying: true } fading) return;
+        fading.Volume -= dt / MusicFadeSeconds;
+        if (fading.Volume <= 0f) fading.Stop();
+    }
+
+    void OnPressed(Selectable control)
+    {
+        if (control.IsInteractable) PlayUi(GameSounds.Button);
+        else PlayUi(GameSounds.ButtonDisabled, DisabledPressVolume);
+    }
+}
