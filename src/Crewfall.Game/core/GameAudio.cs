@@ -58,10 +58,18 @@ public sealed class GameAudio : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>A sound of the screens, or one that is everywhere at once (the power going down).</summary>
+    /// <summary>
+    /// A sound of the screens, or one that is everywhere at once (the power going down). A clip
+    /// that already sounds several times over (coins landing together) comes in softer, so a
+    /// crowd of them does not pile up into a roar.
+    /// </summary>
     public static void PlayUi(AudioClip clip, float volume = 1f, float pitch = 1f)
     {
-        if (Instance?.effects is { } source) source.PlayOneShot(clip, volume, pitch);
+        if (Instance?.effects is not { } source) return;
+        var sounding = 0;
+        foreach (var voice in source.World.Audio.Voices)
+            if (voice.Clip == clip && voice.Source == source) sounding++;
+        source.PlayOneShot(clip, volume / MathF.Sqrt(1 + sounding), pitch);
     }
 
     /// <summary>A sound at a place in the world: at full volume near the player, softer with distance.</summary>

@@ -23,6 +23,7 @@ internal static class SoundFinish
 
     public static AudioClip Effect(string name, float[] samples)
     {
+        samples = TrimQuietEnd(samples);
         Fade(samples);
         for (var pass = 0; pass < 3; pass++)
         {
@@ -35,13 +36,30 @@ internal static class SoundFinish
     /// <summary>A music clip; a loop keeps its ends as they are, since it was made to run on into its own start.</summary>
     public static AudioClip Music(string name, float[] samples, bool loop)
     {
-        if (!loop) Fade(samples);
+        if (!loop)
+        {
+            samples = TrimQuietEnd(samples);
+            Fade(samples);
+        }
         for (var pass = 0; pass < 3; pass++)
         {
             Scale(samples, Amplitude(MusicRmsDb) / MathF.Max(SoundLevels.Rms(samples), 1e-6f));
             Limit(samples);
         }
         return new AudioClip(name, samples, Synth.SampleRate);
+    }
+
+    /// <summary>
+    /// Cuts the tail where the sound has died away (60 dB under its peak), so a clip does not hold
+    /// a stretch of near silence: after a stinger, the music goes on at once.
+    /// </summary>
+    static float[] TrimQuietEnd(float[] samples)
+    {
+        var threshold = SoundLevels.Peak(samples) * 1e-3f;
+        var window = Synth.SampleRate / 100;
+        var end = samples.Length;
+        while (end > window && SoundLevels.Peak(samples.AsSpan(end - window, window)) < threshold) end -= window;
+        return end == samples.Length ? samples : samples[..end];
     }
 
     static float Amplitude(float decibels) => MathF.Pow(10f, decibels / 20f);
