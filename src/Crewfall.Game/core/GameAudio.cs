@@ -48,6 +48,7 @@ public sealed class GameAudio : Behaviour
             return;
         }
         Instance = this;
+        _ = GameSounds.PrepareAsync();
         pressed = OnPressed;
         World.Ui.Pressed += pressed;
     }

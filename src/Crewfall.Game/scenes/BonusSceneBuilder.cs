@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Hosting;
 using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Physics;

@@ -82,6 +82,62 @@ internal sealed class Recording
         return (last > first ? (float)quiet / (last - first) : 1f, longest * WindowSeconds);
     }
 
+    /// <summary>A clip's mean square in 10 ms windows.</summary>
+    public static double[] EnergyOf(Crewfall.Engine.Audio.AudioClip clip)
+    {
+        var window = Math.Max(1, (int)(clip.SampleRate * WindowSeconds));
+        var energy = new double[Math.Max(1, clip.FrameCount / window)];
+        for (var w = 0; w < energy.Length; w++)
+        {
+            var sum = 0.0;
+            for (var i = w * window; i < Math.Min(clip.Samples.Length, (w + 1) * window); i++) sum += clip.Samples[i] * clip.Samples[i];
+            energy[w] = sum / window;
+        }
+        return energy;
+    }
+
+    /// <summary>
+    /// The delay, between <paramref name="fewest"/> and <paramref name="most"/> seconds, at which
+    /// the recording best follows <paramref name="expected"/> (levels in 10 ms windows from time 0)
+    /// from <paramref name="from"/> to <paramref name="to"/> seconds: the highest correlation of the levels, each floored at -60 dB.
+    /// </summary>
+    public float BestLag(float[] expected, float from, float to, float fewest, float most)
+    {
+        var best = fewest;
+        var bestScore = double.NegativeInfinity;
+        for (var lag = (int)MathF.Round(fewest / WindowSeconds); lag <= (int)MathF.Round(most / WindowSeconds); lag++)
+        {
+            var score = Correlation(expected, Math.Max(0, (int)(from / WindowSeconds)), Math.Min(expected.Length, (int)(to / WindowSeconds)), lag);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = lag * WindowSeconds;
+            }
+        }
+        return best;
+    }
+
+    double Correlation(float[] expected, int first, int last, int lag)
+    {
+        double n = 0, sx = 0, sy = 0, sxx = 0, syy = 0, sxy = 0;
+        for (var w = first; w < last; w++)
+        {
+            var r = w + lag;
+            if (r < 0 || r >= Levels.Length) continue;
+            double x = Math.Max(-60f, expected[w]), y = Math.Max(-60f, Levels[r]);
+            n++;
+            sx += x;
+            sy += y;
+            sxx += x * x;
+            syy += y * y;
+            sxy += x * y;
+        }
+        if (n < 10) return double.NegativeInfinity;
+        var cov = sxy - sx * sy / n;
+        var spread = Math.Sqrt((sxx - sx * sx / n) * (syy - sy * sy / n));
+        return spread > 0 ? cov / spread : double.NegativeInfinity;
+    }
+
     /// <summary>
     /// Onsets: windows at least <paramref name="rise"/> dB above the average of the 100 ms before
     /// and louder than <paramref name="floor"/>; the moments in seconds.

@@ -15,19 +15,16 @@ public static class SlashSounds
 
     static AudioClip Slash(string name, int seed, float pitch)
     {
-        var samples = Buffer(Seconds);
         var random = new Random(41 + seed);
         // a band pass whose centre slides down: the "whoosh"
         var whoosh = new Filter();
-        for (var i = 0; i < samples.Length; i++)
+        return SoundFinish.Effect(name, Render(Seconds, t =>
         {
-            var t = TimeAt(i);
             var u = t / Seconds;
             var band = whoosh.Band(White(random), (3800f - 2900f * u) * pitch, 0.35f);
             var swell = MathF.Sin(MathF.PI * MathF.Min(1f, u * 1.25f));
             var pop = u > 0.6f ? Sine(520f * pitch * (t - 0.6f * Seconds)) * MathF.Exp(-(t - 0.6f * Seconds) * 60f) : 0f;
-            samples[i] = band * 0.5f * swell * swell + pop * 0.25f;
-        }
-        return SoundFinish.Effect(name, samples);
+            return band * 0.5f * swell * swell + pop * 0.25f;
+        }));
     }
 }

@@ -15,19 +15,16 @@ public static class StepSounds
 
     static AudioClip Step(string name, int variant)
     {
-        var samples = Buffer(Seconds);
         var random = new Random(17 + variant);
         var pitch = variant == 0 ? 1f : 1.22f;
         var low = 0f;
-        for (var i = 0; i < samples.Length; i++)
+        return SoundFinish.Effect(name, Render(Seconds, t =>
         {
-            var t = TimeAt(i);
             var envelope = MathF.Min(1f, t / 0.004f) * MathF.Exp(-t * 38f);
             // a one-pole low pass turns the white noise into a padded scuff
             low += (White(random) - low) * 0.18f * pitch;
             var body = Sine(95f * pitch * t) * MathF.Exp(-t * 55f);
-            samples[i] = (low * 0.55f + body * 0.45f) * envelope;
-        }
-        return SoundFinish.Effect(name, samples);
+            return (low * 0.55f + body * 0.45f) * envelope;
+        }));
     }
 }

@@ -16,34 +16,28 @@ public static class WorldSounds
 
     static AudioClip Door(string name, int seed, float clankAt, float clankHz, bool hissFirst)
     {
-        var samples = Buffer(0.5f);
         var random = new Random(seed);
         var band = new Filter();
-        for (var i = 0; i < samples.Length; i++)
+        return SoundFinish.Effect(name, Render(0.5f, t =>
         {
-            var t = TimeAt(i);
             var air = band.Band(White(random), hissFirst ? 2400f - 1400f * t : 1200f + 1600f * t, 0.7f);
             // opening: hiss and then the stop; closing: a short hiss into the slam, then the air escaping
             var hiss = air * (hissFirst ? Gate(t, 0.34f, 0.02f, 0.1f) : Gate(t, 0.5f, 0.02f, 0.3f) * (t < clankAt ? 1f : 0.45f));
             var u = t - clankAt;
             var clank = u < 0f ? 0f : (Sine(clankHz * u) * 0.7f + Sine(clankHz * 2.9f * u) * 0.3f) * Pluck(u, 0.001f, 30f);
-            samples[i] = hiss * 0.5f + clank;
-        }
-        return SoundFinish.Effect(name, samples);
+            return hiss * 0.5f + clank;
+        }));
     }
 
     public static AudioClip Switch()
     {
-        var samples = Buffer(0.08f);
         var random = new Random(43);
-        for (var i = 0; i < samples.Length; i++)
+        return SoundFinish.Effect("Switch", Render(0.08f, t =>
         {
-            var t = TimeAt(i);
             var tick = White(random) * MathF.Exp(-t * 160f);
             var body = Sine(1800f * t) * MathF.Exp(-t * 90f);
-            samples[i] = tick * 0.5f + body * 0.4f;
-        }
-        return SoundFinish.Effect("Switch", samples);
+            return tick * 0.5f + body * 0.4f;
+        }));
     }
 
     /// <summary>The power going down: a hum that sags in pitch and dies with a last buzz.</summary>
@@ -55,15 +49,12 @@ public static class WorldSounds
     static AudioClip Power(string name, float from, float to)
     {
         const float seconds = 0.8f;
-        var samples = Buffer(seconds);
         var tone = new Filter();
-        for (var i = 0; i < samples.Length; i++)
+        return SoundFinish.Effect(name, Render(seconds, t =>
         {
-            var t = TimeAt(i);
             var phase = SweepPhase(t, from, to, seconds * 0.85f);
             var hum = tone.LowPass(SoftSaw(phase), 1800f, 0.7f);
-            samples[i] = hum * Gate(t, seconds, 0.01f, 0.25f);
-        }
-        return SoundFinish.Effect(name, samples);
+            return hum * Gate(t, seconds, 0.01f, 0.25f);
+        }));
     }
 }

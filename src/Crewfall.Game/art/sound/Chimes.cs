@@ -18,17 +18,14 @@ internal static class Chimes
     /// <summary>Bell notes (start in seconds, MIDI note) rung in a clip of <paramref name="seconds"/>, with an optional glittering top.</summary>
     public static AudioClip Ring(string name, (float At, float Midi)[] notes, float seconds, float shimmer = 0f)
     {
-        var samples = Buffer(seconds);
         var random = new Random(name.Length * 7 + notes.Length);
         var air = new Filter();
-        for (var i = 0; i < samples.Length; i++)
+        return SoundFinish.Effect(name, Render(seconds, t =>
         {
-            var t = TimeAt(i);
             var sum = 0f;
             foreach (var (at, midi) in notes) sum += Bell(t - at, Note(midi), 6f + midi / 20f);
             var glitter = shimmer > 0f ? air.Band(White(random), 7000f, 0.4f) * Pluck(t - notes[0].At, 0.01f, 8f) * (0.5f + 0.5f * Sine(t * 30f)) : 0f;
-            samples[i] = sum + glitter * shimmer;
-        }
-        return SoundFinish.Effect(name, samples);
+            return sum + glitter * shimmer;
+        }));
     }
 }

@@ -39,6 +39,17 @@ public static class GameSounds
     static readonly Lazy<AudioClip> stingerEject = new(MusicTracks.LoseEject);
     static readonly Lazy<AudioClip> stingerReport = new(MusicTracks.LoseReport);
 
+    /// <summary>
+    /// Makes every clip now, off the frame loop: the first use of a music loop would otherwise
+    /// hold up that frame for a good tenth of a second. A clip asked for meanwhile waits for its own making only.
+    /// </summary>
+    public static Task PrepareAsync() => Task.Run(static () =>
+    {
+        _ = Effects;
+        _ = MusicLoops;
+        _ = Stingers;
+    });
+
     /// <summary>The two footstep variants.</summary>
     public static AudioClip[] Steps => steps.Value;
 

@@ -12,6 +12,14 @@ internal static class Synth
 
     public static float TimeAt(int index) => (float)index / SampleRate;
 
+    /// <summary>A sound <paramref name="seconds"/> long, made sample by sample from the time since its start.</summary>
+    public static float[] Render(float seconds, Func<float, float> sample)
+    {
+        var samples = Buffer(seconds);
+        for (var i = 0; i < samples.Length; i++) samples[i] = sample(TimeAt(i));
+        return samples;
+    }
+
     public static float Sine(float phase) => MathF.Sin(MathF.Tau * phase);
 
     /// <summary>A triangle wave of the phase, in [-1, 1].</summary>

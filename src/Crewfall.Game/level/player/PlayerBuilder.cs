@@ -1,5 +1,4 @@
 using System.Numerics;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Physics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;

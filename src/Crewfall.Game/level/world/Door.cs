@@ -1,5 +1,4 @@
 using Crewfall.Engine.Animation;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Navigation;
 using Crewfall.Engine.Physics;
 using Crewfall.Game.Art;
