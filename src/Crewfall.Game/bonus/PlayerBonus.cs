@@ -209,7 +209,7 @@ public sealed class PlayerBonus : Character
         numHand = numHand + 1 > 2 ? 1 : numHand + 1;
     }
 
-    /// <summary>The blade hits: a slash sound, and the earliest fruit in reach is cut.</summary>
+    /// <summary>The blade hits: a slash sound, and the earliest fruit in reach is cut with a splat.</summary>
     void TargetDie()
     {
         var slashes = GameSounds.Slashes;
@@ -218,7 +218,9 @@ public sealed class PlayerBonus : Character
         if (listTarget.Count == 0) return;
         var target = listTarget[0];
         listTarget.RemoveAt(0);
-        target.GameObject.GetComponent<Fruit>()?.Die();
+        if (target.GameObject.GetComponent<Fruit>() is not { } fruit) return;
+        GameAudio.PlayUi(GameSounds.FruitSplat);
+        fruit.Die();
     }
 
     /// <summary>The swing is over: the other hand goes on while fruit is in reach, else the hand rests.</summary>

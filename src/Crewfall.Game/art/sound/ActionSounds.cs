@@ -88,6 +88,19 @@ internal static class ActionSounds
         }));
     }
 
+    /// <summary>A fruit cut: a wet, juicy splat that drops in pitch, with a bright coin-like blip of its money.</summary>
+    public static AudioClip FruitSplat()
+    {
+        var random = new Random(67);
+        var juice = new Filter();
+        return SoundFinish.Effect("FruitSplat", Render(0.3f, t =>
+        {
+            var splat = juice.Band(White(random), 1800f - 3000f * MathF.Min(t, 0.25f), 0.9f) * Pluck(t, 0.002f, 16f);
+            var plop = Sine(SweepPhase(t, 420f, 120f, 0.08f)) * Pluck(t, 0.002f, 30f);
+            return splat + plop * 0.7f + 0.3f * Chimes.Bell(t - 0.04f, Note(100f), 14f);
+        }));
+    }
+
     /// <summary>A key picked up: two bright bell notes a fifth apart with a shimmer.</summary>
     public static AudioClip Key() => Chimes.Ring("Key", [(0f, 88f), (0.08f, 95f)], 0.6f, shimmer: 0.35f);
 }

@@ -18,6 +18,7 @@ public static class GameSounds
     static readonly Lazy<AudioClip> broom = new(ActionSounds.Broom);
     static readonly Lazy<AudioClip> startled = new(ActionSounds.Startled);
     static readonly Lazy<AudioClip> key = new(ActionSounds.Key);
+    static readonly Lazy<AudioClip> fruitSplat = new(ActionSounds.FruitSplat);
     static readonly Lazy<AudioClip> doorOpen = new(WorldSounds.DoorOpen);
     static readonly Lazy<AudioClip> doorClose = new(WorldSounds.DoorClose);
     static readonly Lazy<AudioClip> lightSwitch = new(WorldSounds.Switch);
@@ -62,6 +63,7 @@ public static class GameSounds
     public static AudioClip Broom => broom.Value;
     public static AudioClip Startled => startled.Value;
     public static AudioClip Key => key.Value;
+    public static AudioClip FruitSplat => fruitSplat.Value;
     public static AudioClip DoorOpen => doorOpen.Value;
     public static AudioClip DoorClose => doorClose.Value;
     public static AudioClip Switch => lightSwitch.Value;
@@ -93,7 +95,7 @@ public static class GameSounds
     /// <summary>The effects, for checks and measurements.</summary>
     public static AudioClip[] Effects =>
     [
-        .. Steps, .. Slashes, Knife, Gun, BodyFall, Broom, Startled, Key, DoorOpen, DoorClose, Switch, LightsOut, LightsOn,
+        .. Steps, .. Slashes, Knife, Gun, BodyFall, Broom, Startled, Key, FruitSplat, DoorOpen, DoorClose, Switch, LightsOut, LightsOn,
         Coin, Tick, ChestOpen, Prize, BarFill, GachaReveal, Button, ButtonDisabled, Popup,
     ];
 
