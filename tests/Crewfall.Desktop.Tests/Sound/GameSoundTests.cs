@@ -113,7 +113,7 @@ public sealed class GameSoundTests : DesktopTest
         int crew = -1;
         float frameStart;
 
-        readonly Dictionary<AudioVoice, int> sounding = [];
+        readonly Dictionary<long, (AudioVoice Voice, int Index)> sounding = [];
 
         /// <summary>Every sound the game started: its clip, volume and pitch, from when to when it played.</summary>
         public List<(AudioClip Clip, float Volume, float Pitch, bool Loop, float Start, float End)> Sounds { get; } = [];
@@ -130,15 +130,15 @@ public sealed class GameSoundTests : DesktopTest
             frameStart = now;
             foreach (var voice in world.Audio.Voices)
             {
-                if (sounding.ContainsKey(voice)) continue;
-                sounding[voice] = Sounds.Count;
+                if (sounding.ContainsKey(voice.Id)) continue;
+                sounding[voice.Id] = (voice, Sounds.Count);
                 Sounds.Add((voice.Clip, voice.Volume, voice.Pitch, voice.Loop, then, float.PositiveInfinity));
             }
-            foreach (var (voice, index) in sounding)
+            foreach (var (id, (voice, index)) in sounding)
             {
-                if (!voice.IsFinished) continue;
+                if (!voice.IsFinished && voice.Id == id) continue;
                 Sounds[index] = Sounds[index] with { End = then };
-                sounding.Remove(voice);
+                sounding.Remove(id);
             }
             var scene = world.Scenes.ActiveScene.Name;
             if (scene == Level)

@@ -32,6 +32,32 @@ public sealed class AudioVoiceTests : IDisposable
         Assert.True(voices[1].IsFinished);
     }
 
+    [Fact]
+    public void A_finished_one_shot_serves_a_later_one_only_after_a_whole_step_and_as_a_new_sound()
+    {
+        var source = new GameObject("speaker").AddComponent<AudioSource>();
+        var first = Clip(0.05f);
+        source.PlayOneShot(first);
+        var voice = Assert.Single(host.World.Audio.Voices);
+        var id = voice.Id;
+        Assert.True(host.StepUntil(() => voice.IsFinished, 1f));
+
+        // the host looks at the voices after each step: the one just finished must still read finished then
+        source.PlayOneShot(Clip(0.5f));
+        Assert.NotSame(voice, host.World.Audio.Voices[^1]);
+        Assert.True(voice.IsFinished);
+
+        host.Step(2);
+        var later = Clip(0.5f);
+        source.PlayOneShot(later);
+        var reused = host.World.Audio.Voices[^1];
+        Assert.Same(voice, reused);
+        Assert.NotEqual(id, reused.Id);
+        Assert.Same(later, reused.Clip);
+        Assert.False(reused.IsFinished);
+        Assert.Equal(0f, reused.Time);
+    }
+
     [Theory]
     [InlineData(true, 0.5f, 0.25f)]
     [InlineData(false, 0.8f, 0.4f)]

@@ -7,7 +7,7 @@ namespace Crewfall.Game.Tests.Audio;
 internal sealed class SoundLog : IDisposable
 {
     readonly HeadlessHost host;
-    readonly HashSet<AudioVoice> seen = [];
+    readonly HashSet<long> seen = [];
     readonly List<AudioClip> started = [];
 
     public SoundLog(HeadlessHost host)
@@ -28,7 +28,7 @@ internal sealed class SoundLog : IDisposable
     void Look(World world)
     {
         foreach (var voice in world.Audio.Voices)
-            if (!voice.Source.IsMusic && seen.Add(voice)) started.Add(voice.Clip);
+            if (!voice.Source.IsMusic && seen.Add(voice.Id)) started.Add(voice.Clip);
     }
 
     public void Dispose() => host.BeforeFrame -= Look;

@@ -10,7 +10,7 @@ public sealed class PlayerFootstepTests : IDisposable
     const float FullPush = 130f;
 
     readonly PlayerFixture f = new();
-    readonly HashSet<AudioVoice> heard = [];
+    readonly HashSet<long> heard = [];
     readonly List<(float Time, float Pitch, float Volume)> steps = [];
 
     public void Dispose() => f.Dispose();
@@ -20,7 +20,7 @@ public sealed class PlayerFootstepTests : IDisposable
     {
         var clock = f.Host.World.Clock;
         foreach (var voice in f.Host.World.Audio.Voices)
-            if (f.Player.clipSteps.Contains(voice.Clip) && heard.Add(voice)) steps.Add((clock.UnscaledTime - voice.Time / voice.Pitch, voice.Pitch, voice.Volume));
+            if (f.Player.clipSteps.Contains(voice.Clip) && heard.Add(voice.Id)) steps.Add((clock.UnscaledTime - voice.Time / voice.Pitch, voice.Pitch, voice.Volume));
     }
 
     void Walk(float seconds)

@@ -10,10 +10,10 @@ namespace Crewfall.Game.Art;
 internal static class SoundFinish
 {
     /// <summary>Loudness of every effect (its loudest 50 ms), in dB of full scale.</summary>
-    public const float EffectLoudnessDb = -15f;
+    public const float EffectLoudnessDb = -16f;
 
     /// <summary>Average level of the music, in dB of full scale: about 9 dB under the effects.</summary>
-    public const float MusicRmsDb = -24f;
+    public const float MusicRmsDb = -25f;
 
     /// <summary>The highest sample of any clip, 1 dB under full scale.</summary>
     public const float Ceiling = 0.89f;
