@@ -25,6 +25,9 @@ public sealed class GameAudio : Behaviour
 
     public const float MusicFadeSeconds = 0.5f;
 
+    /// <summary>How long before a stinger's end the loop after it begins.</summary>
+    public const float StingerOverlapSeconds = 0.3f;
+
     /// <summary>A press on a control that cannot act now is felt, softly.</summary>
     public const float DisabledPressVolume = 0.6f;
 
@@ -98,7 +101,7 @@ public sealed class GameAudio : Behaviour
         var won = LevelManager.Instance is { numCrewmate: <= 0 };
         var cue = MusicCues.For(scene, game?.gameState ?? GameState.Start, won);
         if (cue != Cue) Play(cue);
-        else if (stingerPlaying && music is { IsPlaying: false }) StartLoop();
+        else if (stingerPlaying && StingerEnding()) StartLoop();
         FadeOut(Time.UnscaledDeltaTime);
     }
 
@@ -106,30 +109,36 @@ public sealed class GameAudio : Behaviour
     public void Play(MusicCue cue)
     {
         Cue = cue;
-        if (music is null || musicFading is null) return;
-        musicFading.Stop();
-        (music, musicFading) = (musicFading, music);
-        music.Volume = 1f;
         stingerPlaying = false;
         if (MusicCues.Stinger(cue) is { } stinger)
         {
-            music.Clip = stinger;
-            music.Loop = false;
-            music.Play();
+            Start(stinger, loop: false);
             stingerPlaying = true;
             return;
         }
-        StartLoop();
+        Start(MusicCues.Loop(cue), loop: true);
     }
+
+    /// <summary>The stinger is in its last moments: the loop comes in under its tail, so no gap opens between them.</summary>
+    bool StingerEnding() =>
+        music is not { IsPlaying: true, Voice: { } voice } || voice.Clip.Length - voice.Time <= StingerOverlapSeconds;
 
     void StartLoop()
     {
         stingerPlaying = false;
-        if (music is null) return;
-        music.Stop();
-        music.Clip = MusicCues.Loop(Cue);
-        music.Loop = true;
-        music.Play();
+        Start(MusicCues.Loop(Cue), loop: true);
+    }
+
+    /// <summary>The music that plays moves to the fading source; the clip starts on the other one.</summary>
+    void Start(AudioClip? clip, bool loop)
+    {
+        if (music is null || musicFading is null) return;
+        musicFading.Stop();
+        (music, musicFading) = (musicFading, music);
+        music.Volume = 1f;
+        music.Clip = clip;
+        music.Loop = loop;
+        if (clip is not null) music.Play();
     }
 
     void FadeOut(float dt)
