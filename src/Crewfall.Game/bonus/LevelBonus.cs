@@ -2,6 +2,7 @@ using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Timing;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Services;
 
@@ -23,6 +24,9 @@ public sealed class LevelBonus : Behaviour
     public static LevelBonus? Instance { get; private set; }
 
     /// <summary>Seconds left.</summary>
+    /// <summary>The seconds at the end of the countdown that are heard ticking.</summary>
+    public const int FinalSeconds = 5;
+
     public float timeBonus;
 
     public int bonusMoney;
@@ -62,7 +66,11 @@ public sealed class LevelBonus : Behaviour
     protected override void Update()
     {
         if (GameManager.Instance?.gameState != GameState.Running || timeBonus <= 0f) return;
+        var before = timeBonus;
         timeBonus -= Time.DeltaTime;
+        // the last seconds tick away, each a little higher
+        if (timeBonus > 0f && timeBonus < FinalSeconds && MathF.Ceiling(timeBonus) != MathF.Ceiling(before))
+            GameAudio.PlayUi(GameSounds.Tick, pitch: 1.6f + 0.1f * (FinalSeconds - MathF.Ceiling(timeBonus)));
         if (timeBonus <= 0f)
         {
             timeBonus = 0f;

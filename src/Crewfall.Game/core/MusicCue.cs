@@ -19,7 +19,7 @@ public enum MusicCue
     /// <summary>The bonus level's loop.</summary>
     Bonus,
 
-    /// <summary>The win stinger, then the calm loop under the win screens.</summary>
+    /// <summary>The win stinger, then the calm loop under the win screens (a level won, the bonus time up).</summary>
     Won,
 
     /// <summary>The ejection's stinger, then the calm loop under the retry choice.</summary>
@@ -54,7 +54,7 @@ public static class MusicCues
     /// </summary>
     public static MusicCue For(string scene, GameState state, bool levelWon)
     {
-        if (scene == GameScenes.Bonus) return MusicCue.Bonus;
+        if (scene == GameScenes.Bonus) return state == GameState.GameOver ? MusicCue.Won : MusicCue.Bonus;
         if (scene == GameScenes.EjectScene) return MusicCue.Ejected;
         if (scene == GameScenes.ReportScene) return MusicCue.Reported;
         if (!scene.StartsWith(GameScenes.LevelPrefix, StringComparison.Ordinal)) return MusicCue.Calm;
