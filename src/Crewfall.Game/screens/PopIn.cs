@@ -9,7 +9,7 @@ namespace Crewfall.Game.Screens;
 
 /// <summary>
 /// A panel or button that pops in whenever it is shown: it grows from small with a little overshoot.
-/// A panel is heard as it pops; a button that pops with it stays quiet, so a popup sounds once.
+/// A panel that pops at once is heard; buttons and the parts that follow it later stay quiet, so a popup sounds once.
 /// </summary>
 public sealed class PopIn : Behaviour
 {
@@ -21,6 +21,6 @@ public sealed class PopIn : Behaviour
     {
         Transform.LocalScale = new Vector3(delay > 0f ? 0f : from);
         Transform.ScaleTo(1f, seconds).SetEase(Ease.OutBack).SetDelay(delay).SetUnscaled();
-        if (GetComponent<Selectable>() is null) GameAudio.PlayUi(GameSounds.Popup);
+        if (delay <= 0f && GetComponent<Selectable>() is null) GameAudio.PlayUi(GameSounds.Popup);
     }
 }
