@@ -85,6 +85,9 @@ public sealed class World : IDisposable
 
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>Focus, fullscreen, size and cursor of the host's window.</summary>
+    public WindowControl Window { get; } = new();
+
     /// <summary>Set by the game to ask the host to close the program.</summary>
     public bool QuitRequested { get; set; }
 

@@ -97,17 +97,18 @@ public sealed class LevelBonus : Behaviour
         game.gameState = GameState.GameOver;
         game.listCrewmate.Clear();
         game.CancelInvoke();
+        // credited and saved now, so a quit before the popup keeps the money it will show
+        game.GetMoney(WinMultiplier * bonusMoney);
         Invoke(nameof(ShowWin), ShowWinDelay);
         GameObject.Find(CanvasControlName)?.SetActive(false);
     }
 
-    /// <summary>Opens the popup (on the balance before the credit), credits five times the money and hands the looks back.</summary>
+    /// <summary>Opens the popup on the balance before the credit and hands the looks back.</summary>
     public void ShowWin()
     {
         UIManagerBonus.Instance?.ShowWinPopup();
         var game = GameManager.Instance;
         if (game is null) return;
-        game.GetMoney(WinMultiplier * bonusMoney);
         game.mplayerBonus?.ReturnObject();
         game.mplayerBonus = null;
         FireBaseManager.Instance?.SetPropertieUser("Level", "Bonus");

@@ -61,17 +61,17 @@ public sealed class UIManagerBonus : Behaviour, IMoneyCounter
         GameManager.Instance?.StartGame();
     }
 
-    /// <summary>Opens the popup on the balance before the credit, which follows right after.</summary>
+    /// <summary>Opens the popup on the balance before the credit, which was saved when the level ended.</summary>
     public void ShowWinPopup()
     {
         winPopup?.SetActive(true);
         inGameUI?.SetActive(false);
+        var level = LevelBonus.Instance;
         if (GameManager.Instance is { } game)
         {
-            totaMoney = game.currentMoney;
-            if (curentMoney is not null) curentMoney.Text = Decimal(game.currentMoney);
+            totaMoney = Saturating.Add(game.currentMoney, -WinMoneyFactor * (level?.bonusMoney ?? 0));
+            if (curentMoney is not null) curentMoney.Text = Decimal(totaMoney);
         }
-        var level = LevelBonus.Instance;
         if (numFruit is not null) numFruit.Text = Decimal(level?.numFruit ?? 0);
         rewardButton?.GameObject.SetActive(false);
         if (moneyClaim is not null) moneyClaim.Text = "+" + Decimal(WinMoneyFactor * (level?.bonusMoney ?? 0));

@@ -9,12 +9,13 @@ using Crewfall.Game.Screens;
 namespace Crewfall.Game.Bot;
 
 /// <summary>
-/// The bot in one level scene: past the broom popup and the tap to start, then the strategy's
+/// The bot in one level scene: past the broom popup, the free lucky spin and the tap to start, then the strategy's
 /// play, then, the level decided, the result for the run and the win screens on to the next scene.
 /// </summary>
 internal sealed class LevelPilot(Autoplay run)
 {
     readonly WinScreens winScreens = new(run);
+    readonly SpinPilot spin = new(run);
     LevelView? view;
     LevelBrain? brain;
     float runningSince = float.NaN;
@@ -29,7 +30,7 @@ internal sealed class LevelPilot(Autoplay run)
         switch (game.gameState)
         {
             case GameState.Start:
-                if (startFrames++ >= run.Settings.StartDelayFrames) Begin(UIManager.Instance, hands);
+                if (startFrames++ >= run.Settings.StartDelayFrames) Begin(game, UIManager.Instance, hands);
                 break;
             case GameState.Running:
                 if (float.IsNaN(runningSince)) runningSince = view.Time;
@@ -50,14 +51,18 @@ internal sealed class LevelPilot(Autoplay run)
         }
     }
 
-    /// <summary>The level shows its broom popup over the start screen the first time; "got it", then the tap to start.</summary>
-    static void Begin(UIManager? hud, BotHands hands)
+    /// <summary>
+    /// The level shows its broom popup over the start screen the first time: "got it"; then the
+    /// free lucky spin when one is due; then the tap to start.
+    /// </summary>
+    void Begin(GameManager game, UIManager? hud, BotHands hands)
     {
         if (hud?.popUpBroomSkill is { ActiveInHierarchy: true } popup)
         {
             hands.TapControl(popup.GetComponentInChildren<Button>());
             return;
         }
+        if (spin.Act(game)) return;
         hands.TapControl(GameObject.Find(StartScreenLayout.ButtonName)?.GetComponent<Button>());
     }
 

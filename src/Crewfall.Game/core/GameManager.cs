@@ -78,6 +78,12 @@ public sealed partial class GameManager : Behaviour
 
     IKeyValueStore Store => World.Store;
 
+    /// <summary>The volumes of the settings file, applied at start-up.</summary>
+    public SoundSettings sound = new();
+
+    /// <summary>The store's mute switch silences everything, whatever the volumes.</summary>
+    public bool IsMuted => Store.GetInt(StoreKeys.Mute, 0) > 0;
+
     protected override void Awake()
     {
         if (Instance is not null)
@@ -124,7 +130,7 @@ public sealed partial class GameManager : Behaviour
         yield return pause;
 
         AddLoadingProgress(0.2f);
-        World.Audio.MasterVolume = Store.GetInt(StoreKeys.Mute, 0) > 0 ? 0f : 1f;
+        sound.ApplyTo(World.Audio, IsMuted);
         CatchUpLevel();
         if (currentLevel > Constant.MAX_LEVEL) currentLevel = 1;
         if (StartSceneOverride is { } scene) World.Scenes.LoadScene(scene);
@@ -139,9 +145,8 @@ public sealed partial class GameManager : Behaviour
     /// </summary>
     void CatchUpLevel()
     {
-        if (!Store.HasKey(Constant.KEY_SAVE_MAX_LEVEL)) return;
-        var maxLevel = Store.GetInt(Constant.KEY_SAVE_MAX_LEVEL);
-        if (maxLevel >= Constant.MAX_LEVEL) return;
+        // absent, or unreadable (kept aside and dropped): the stored level stands
+        if (ReadInt(Constant.KEY_SAVE_MAX_LEVEL, bestReadable: true) is not { } maxLevel || maxLevel >= Constant.MAX_LEVEL) return;
         // a damaged value below 0 must still land on a level that exists
         currentLevel = Math.Max(1, maxLevel + 1);
         Store.SetInt(Constant.KEY_LEVEL, currentLevel);
@@ -171,7 +176,7 @@ public sealed partial class GameManager : Behaviour
 
     public void GetMoney(int money)
     {
-        currentMoney += money;
+        currentMoney = Saturating.Add(currentMoney, money);
         SaveInfo();
     }
 

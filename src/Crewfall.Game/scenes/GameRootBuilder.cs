@@ -3,6 +3,7 @@ using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Storage;
 using Crewfall.Game.Art;
 using Crewfall.Game.Core;
+using Crewfall.Game.Level;
 using Crewfall.Game.Level.Layout;
 using Crewfall.Game.Services;
 
@@ -36,6 +37,7 @@ internal static class GameRootBuilder
 
         var game = new GameManager
         {
+            sound = settings.sound,
             StartSceneOverride = config.StartScene,
             skyboxLightOn = LevelSkies.LightsOn(),
             skyboxLightOff = LevelSkies.LightsOff(),
@@ -66,6 +68,10 @@ internal static class GameRootBuilder
             getConversionData = settings.analytics.attributionConversionData,
             sdk = attribution,
         });
+
+        PauseMenuLayout.Build(parent, config);
+        ScreenFocusLayout.Build(parent);
+        new GameObject("ActionKey", parent).AddComponent<ActionKey>();
 
         root.SetActive(true);
         return root;

@@ -6,7 +6,7 @@ using Crewfall.Engine.UI;
 
 namespace Crewfall.Game.Screens;
 
-/// <summary>A label that types <see cref="content"/> one character every 0.1 s, from its first frame.</summary>
+/// <summary>A label that types <see cref="content"/> one character every 0.1 s, from its first frame; one that already reads it is left alone.</summary>
 public sealed class CounterText : Behaviour
 {
     const float CharacterSeconds = 0.1f;
@@ -29,7 +29,7 @@ public sealed class CounterText : Behaviour
 
     IEnumerator Type()
     {
-        if (txtContent is null) yield break;
+        if (txtContent is null || txtContent.Text == content) yield break;
         var shown = Steps(content);
         var pause = new WaitForSeconds(CharacterSeconds);
         txtContent.Text = "";

@@ -125,8 +125,8 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
     }
 
     /// <summary>
-    /// Opens the win popup. The level flow credits the win money right after, so the balance and
-    /// the bar shown here are those from before this win.
+    /// Opens the win popup. The win was saved at the last kill, money and bar step included, so the
+    /// popup only counts up to it: the balance and the bar start from before this win.
     /// </summary>
     public void ShowWinPopup()
     {
@@ -134,12 +134,13 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
         inGameUI?.SetActive(false);
         if (GameManager.Instance is not { } game) return;
 
-        totaMoney = game.currentMoney;
-        if (curentMoney is not null) curentMoney.Text = Decimal(game.currentMoney);
+        totaMoney = Saturating.Add(game.currentMoney, -WinMoneyFactor * BonusMoney);
+        if (curentMoney is not null) curentMoney.Text = Decimal(totaMoney);
 
-        var progress = game.processBonus;
+        var progress = Math.Max(0, game.processBonus - BonusStep);
         if (percentText is not null) percentText.Text = Decimal(progress) + "%";
-        if (bonusProcess is not null) bonusProcess.FillAmount = progress / 100f;
+        // the cover hides the unearned part, as every later frame of the fill draws it
+        if (bonusProcess is not null) bonusProcess.FillAmount = 1f - progress / 100f;
         if (slideBonus is not null) slideBonus.Value = progress / 100f;
 
         rewardButton?.GameObject.SetActive(false);
@@ -156,9 +157,8 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
 
     void FillProcess(int progress)
     {
-        var start = bonusProcess?.FillAmount ?? progress / 100f;
         GameAudio.PlayUi(GameSounds.BarFill);
-        Tweens.Value(start, (progress + BonusStep) / 100f, FillSeconds, ShowFill)
+        Tweens.Value(progress / 100f, (progress + BonusStep) / 100f, FillSeconds, ShowFill)
             .SetTarget(this)
             .OnComplete(FillDone);
     }
@@ -174,7 +174,8 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
     void FillDone()
     {
         if (buttonClaim is not null) buttonClaim.Interactable = true;
-        GameManager.Instance?.GetProcessBonus(BonusStep);
+        // the step itself came with the win; a bar it filled offers its item now
+        GameManager.Instance?.GetProcessBonus(0);
     }
 
     public void OnFullBonus()

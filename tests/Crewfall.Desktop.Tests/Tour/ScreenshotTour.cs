@@ -1,4 +1,6 @@
+using System.Numerics;
 using Crewfall.Engine.Hosting;
+using Crewfall.Engine.Input;
 using Crewfall.Engine.Raylib;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Storage;
@@ -14,8 +16,9 @@ namespace Crewfall.Desktop.Tests.Tour;
 
 /// <summary>
 /// A walk through the real game in the real window, one PNG per stop, for people to look at:
-/// level 1 before and after the start tap, its win popup, the gacha panel, the chest screen, a
-/// later level with the lights on and off, level 90, the bonus level in play and the two lose
+/// level 1 before and after the start tap, its win popup, the gacha panel and the chest screen
+/// (both with a skin as the prize), a later level with the lights on, its pause menu, the key hints
+/// on a kill and a door button, the lights off, level 90, the bonus level in play, the two lose
 /// scenes. The pictures go to $CREWFALL_TOUR_DIR, or TestResults/tour beside the test assembly.
 /// Where a stop needs a state a player would reach by playing (a dead crew, three keys, a full
 /// bonus bar), the tour calls the game's own operations to get there.
@@ -60,6 +63,11 @@ public sealed class ScreenshotTour : DesktopTest
         Assert.True(UIManager.Instance?.winPopup is { ActiveInHierarchy: true }, "the win popup is not open");
         Stop("03-win-popup");
 
+        // a player who owns every hat and pet is offered skins, so the prizes below show skin icons
+        OwnEveryHatAndPet();
+        Game.GetRandomBonusReward();
+        Assert.Equal(TypeItem.Skin, Game.currentTypeItem);
+
         // one win short of a full bonus bar: the popup's fill opens the gacha panel
         OpenLevel(2);
         Game.processBonus = 80;
@@ -67,6 +75,7 @@ public sealed class ScreenshotTour : DesktopTest
         WinLevel();
         RunSeconds(1.6f);
         Assert.True(UIManager.Instance?.gachaPanel is { ActiveInHierarchy: true }, "the gacha panel is not open");
+        AssertDrawn(UIManager.Instance!.iconGacha, "the gacha panel's skin");
         Stop("04-gacha-panel");
 
         // three keys: the chest screen opens instead of the popup
@@ -75,13 +84,25 @@ public sealed class ScreenshotTour : DesktopTest
         TapStart();
         WinLevel();
         RunSeconds(1.2f);
-        Assert.True(UIManager.Instance?.treasureScreen is { GameObject.ActiveInHierarchy: true }, "the chest screen is not open");
+        var chests = UIManager.Instance?.treasureScreen;
+        Assert.True(chests is { GameObject.ActiveInHierarchy: true }, "the chest screen is not open");
+        Assert.True(chests!.itemTopPrize is { } prize && Game.listSkin.data.Contains(prize), "the chest's top prize is not a skin");
+        AssertDrawn(chests.topPrizeImage, "the chest's top prize");
         Stop("05-chest-screen");
 
         OpenLevel(50);
         TapStart();
         RunSeconds(2f);
         Stop("06-level-50-in-play");
+        PressKey(Key.Escape);
+        Assert.True(PauseMenu.Instance is { IsOpen: true }, "Escape did not open the pause menu");
+        RunSeconds(0.6f);
+        Stop("06a-pause-menu");
+        PressKey(Key.Escape);
+        // the player stands beyond the crewmate, so its button shows below the level's opening line
+        ShowKeyHintBeside(GameObject.FindObjectsOfType<Crewmate>()[0].buttonKill!, new Vector2(0.5f, 0.9f), "06b-key-hint-kill");
+        var door = GameObject.FindObjectsOfType<Door>().First(static d => d.IsActiveAndEnabled);
+        ShowKeyHintBeside(door.buttonDoor!, new Vector2(-0.8f, -0.6f), "06c-key-hint-door");
         // what the level's switch does when it is tapped
         Game.TurnOffElec(true);
         RunSeconds(1.5f);
@@ -106,7 +127,63 @@ public sealed class ScreenshotTour : DesktopTest
         OpenScene(GameScenes.ReportScene, 2.5f);
         Stop("11-report-scene");
 
+        LuckySpinStops();
+
         Assert.True(faults.Count == 0, "pictures that show no scene: " + string.Join("; ", faults.Select(static f => $"{f.Name}: {f.Fault}")));
+    }
+
+    void OwnEveryHatAndPet()
+    {
+        foreach (var item in Game.listHat.data.Concat(Game.listPet.data)) item.unlocked = true;
+    }
+
+    static void AssertDrawn(Image? image, string what)
+    {
+        Assert.True(image is { GameObject.ActiveInHierarchy: true }, $"{what} is not shown");
+        Assert.True(image!.Sprite is { HasPixels: true }, $"{what} has an icon without pixels: {image.Sprite?.Name}");
+    }
+
+    /// <summary>
+    /// The wheel from a level's start screen: at rest, turning, and stopped on a money prize and on
+    /// an item; the game's clock moves on a day for each further free spin until both were seen.
+    /// </summary>
+    void LuckySpinStops()
+    {
+        OpenLevel(4);
+        var opener = GameObject.Find(SpinButton.ObjectName)?.GetComponent<Button>() ?? throw new XunitException("no SPIN button on the start screen");
+        opener.OnClick.Invoke();
+        RunSeconds(0.6f);
+        var spin = LuckySpin.Instance ?? throw new XunitException("the wheel did not open");
+        Stop("12-lucky-spin-at-rest");
+
+        var day = DateTime.Now;
+        bool money = false, item = false;
+        for (var days = 0; days < 30 && !(money && item); days++)
+        {
+            var today = day.AddDays(days);
+            Game.now = () => today;
+            spin.spinButton!.OnClick.Invoke();
+            Assert.True(spin.IsTurning, "the wheel did not turn");
+            if (days == 0)
+            {
+                RunSeconds(1.2f);
+                Stop("13-lucky-spin-turning");
+            }
+            Assert.True(RunUntil(() => !spin.IsTurning), "the wheel never stopped");
+            if (spin.panelItem is { ActiveInHierarchy: true } panel)
+            {
+                RunSeconds(0.5f);
+                if (!item) Stop("15-lucky-spin-item");
+                item = true;
+                panel.SetActive(false);
+                continue;
+            }
+            RunSeconds(0.9f);
+            if (!money) Stop("14-lucky-spin-money");
+            money = true;
+            RunUntil(() => !spin.IsCounting);
+        }
+        Assert.True(money && item, "thirty spins without both a money prize and an item");
     }
 
     /// <summary>What the program does before its first frame, with a temporary save folder and a store in memory.</summary>
@@ -144,6 +221,33 @@ public sealed class ScreenshotTour : DesktopTest
         foreach (var mate in crew) mate.Die();
         RunSeconds(LevelManager.EndScreenDelay);
         Assert.Equal(GameState.GameOver, Game.gameState);
+    }
+
+    /// <summary>
+    /// The player stands by the button with the crew held still, and a key press makes the keyboard
+    /// the last device used, so the hint shows.
+    /// </summary>
+    void ShowKeyHintBeside(WorldButton button, Vector2 offset, string name)
+    {
+        foreach (var mate in GameObject.FindObjectsOfType<Crewmate>()) mate.meshAgent.IsStopped = true;
+        var player = (Player)Game.mPlayer!;
+        var spot = button.Transform.Position;
+        player.Transform.Position = new Vector3(spot.X + offset.X, player.Transform.Position.Y, spot.Z + offset.Y);
+        PressKey(Key.Tab);
+        Assert.True(RunUntil(() => button.ShownKeyHint is not null), $"{name}: no key hint on {button.GameObject.Name}");
+        RunSeconds(0.5f);
+        Stop(name);
+    }
+
+    /// <summary>A key pressed and released by a script standing in for the window's keyboard for those frames.</summary>
+    void PressKey(Key key)
+    {
+        var window = World.Input.Source;
+        var keys = new ScriptedInput();
+        World.Input.Source = keys;
+        keys.Press(key);
+        Host.Run(3);
+        World.Input.Source = window;
     }
 
     void Stop(string name)

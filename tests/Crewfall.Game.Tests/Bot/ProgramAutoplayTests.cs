@@ -1,26 +1,18 @@
 using System.Globalization;
 using Crewfall.Engine.Storage;
 using Crewfall.Game.Core;
+using Crewfall.Game.Tests.Program;
 
 namespace Crewfall.Game.Tests.Bot;
 
 /// <summary>The program's --autoplay and --bench, run headless as a script would run them.</summary>
 public sealed class ProgramAutoplayTests : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "crewfall-bot-test-" + Guid.NewGuid().ToString("N"));
+    readonly ScratchSave save = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => save.Dispose();
 
-    static (int Status, string Output, string Errors) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var status = GameProgram.Run(args, output, errors);
-        return (status, output.ToString(), errors.ToString());
-    }
+    static (int Status, string Output, string Errors) Run(params string[] args) => ScratchSave.RunProgram(args);
 
     [Theory]
     [InlineData("--autoplay --loops 3", null)]
@@ -37,13 +29,13 @@ public sealed class ProgramAutoplayTests : IDisposable
     [Fact]
     public void Autoplay_on_a_save_folder_prints_a_line_per_level_and_a_summary_and_exits_with_0()
     {
-        var (status, output, _) = Run("--headless", "--autoplay", "--levels", "1-1", "--save-dir", folder);
+        var (status, output, _) = Run("--headless", "--autoplay", "--levels", "1-1", "--save-dir", save.Path);
 
         Assert.Equal(0, status);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith("level 1: won in ", lines[0]);
         Assert.StartsWith("autoplay (win bot): 1 of 1 levels played, 1 ended as meant", lines[^1]);
-        using var store = SqliteKeyValueStore.Open(folder);
+        using var store = SqliteKeyValueStore.Open(save.Path);
         Assert.Equal(2, store.GetInt(Constant.KEY_LEVEL));
     }
 
@@ -51,13 +43,13 @@ public sealed class ProgramAutoplayTests : IDisposable
     public void Without_a_save_folder_the_bot_plays_on_a_fresh_one_and_leaves_the_players_own_alone()
     {
         var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder);
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", save.Path);
         try
         {
             var (status, output, _) = Run("--headless", "--autoplay", "--levels", "2-2", "--bot", "careless");
             Assert.Equal(0, status);
             Assert.StartsWith("level 2: lost in ", output);
-            Assert.False(Directory.Exists(Path.Combine(folder, "crewfall")), "the bot wrote into the player's save folder");
+            Assert.False(Directory.Exists(Path.Combine(save.Path, "crewfall")), "the bot wrote into the player's save folder");
         }
         finally
         {
@@ -68,7 +60,7 @@ public sealed class ProgramAutoplayTests : IDisposable
     [Fact]
     public void A_run_cut_short_by_frames_exits_with_the_bots_status()
     {
-        var (status, output, _) = Run("--headless", "--autoplay", "--levels", "1-3", "--frames", "90", "--save-dir", folder);
+        var (status, output, _) = Run("--headless", "--autoplay", "--levels", "1-3", "--frames", "90", "--save-dir", save.Path);
 
         Assert.Equal(GameProgram.ExitBotMissed, status);
         Assert.Contains("0 of 3 levels played", output);

@@ -39,10 +39,12 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.True(f.Player.trail!.ActiveSelf);
     }
 
-    [Fact]
-    public void Letting_go_stops_the_body_in_that_frame()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Letting_go_stops_the_body_in_that_frame(bool started)
     {
-        f.Run();
+        if (started) f.Run();
         f.Push(FullPush, 0f);
         f.Host.StepSeconds(0.5f);
 

@@ -80,6 +80,26 @@ public sealed class TreasureScreenTests : IDisposable
     }
 
     [Fact]
+    public void Quick_taps_before_a_chest_shows_its_content_open_no_more_chests_than_there_are_keys()
+    {
+        WinWithThreeKeys();
+        Open(0);
+        Open(1);
+
+        // two chests tapped within the reveal delay, with one key left
+        steps.TapChest(2);
+        Assert.Equal(0, Screen.numKey);
+        steps.TapChest(3);
+        fixture.Host.StepSeconds(TreasureBox.RevealDelay + 0.1f);
+
+        Assert.Equal(0, Screen.numKey);
+        Assert.True(Chest(2).IsOpen);
+        Assert.False(Chest(3).IsOpen);
+        Assert.False(Screen.listTreasureItem[3].GameObject.ActiveInHierarchy);
+        Assert.True(ScreenFixture.Shown(Screen.nextButton));
+    }
+
+    [Fact]
     public void Leaving_hands_over_to_the_win_popup_counting_from_the_balance_before_the_win_money()
     {
         WinWithThreeKeys();

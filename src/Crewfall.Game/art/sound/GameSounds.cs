@@ -33,6 +33,7 @@ public static class GameSounds
     static readonly Lazy<AudioClip> button = new(UiSounds.Button);
     static readonly Lazy<AudioClip> buttonDisabled = new(UiSounds.ButtonDisabled);
     static readonly Lazy<AudioClip> popup = new(UiSounds.Popup);
+    static readonly Lazy<AudioClip> wheelTick = new(WheelSounds.Tick);
     static readonly Lazy<AudioClip> musicLevel = new(MusicTracks.Level);
     static readonly Lazy<AudioClip> musicBonus = new(MusicTracks.Bonus);
     static readonly Lazy<AudioClip> musicCalm = new(MusicTracks.Calm);
@@ -79,6 +80,9 @@ public static class GameSounds
     public static AudioClip ButtonDisabled => buttonDisabled.Value;
     public static AudioClip Popup => popup.Value;
 
+    /// <summary>The prize wheel's pointer passing a peg.</summary>
+    public static AudioClip WheelTick => wheelTick.Value;
+
     /// <summary>The levels' loop.</summary>
     public static AudioClip MusicLevel => musicLevel.Value;
 
@@ -96,7 +100,7 @@ public static class GameSounds
     public static AudioClip[] Effects =>
     [
         .. Steps, .. Slashes, Knife, Gun, BodyFall, Broom, Startled, Key, FruitSplat, DoorOpen, DoorClose, Switch, LightsOut, LightsOn,
-        Coin, Tick, ChestOpen, Prize, BarFill, GachaReveal, Button, ButtonDisabled, Popup,
+        Coin, Tick, ChestOpen, Prize, BarFill, GachaReveal, Button, ButtonDisabled, Popup, WheelTick,
     ];
 
     /// <summary>The music loops, which run on into their own start.</summary>

@@ -48,10 +48,14 @@ public sealed class Crewmate : Behaviour
     public GameObject? lightPoint;
     public Room? currentRoom;
 
+    /// <summary>Every room whose volume counts this crewmate now: two while it stands in a doorway.</summary>
+    public List<Room> CountedIn { get; } = [];
+
     /// <summary>The hidden child the crewmate's ghost will rise from.</summary>
     public GameObject? mGhost;
 
     Player? killer;
+    bool inReach;
     Action? targetMe;
     Action<float>? showProgress;
     Action? finishTask;
@@ -61,8 +65,8 @@ public sealed class Crewmate : Behaviour
     /// <summary>Index into <see cref="listTask"/> of the task being walked to or worked.</summary>
     public int CurrentTask => currentTask;
 
-    /// <summary>The player the kill button is armed for while it is near, none otherwise.</summary>
-    public Player? ShownTo => killer;
+    /// <summary>The player the kill button is armed for while it is near and has a straight run to this crewmate, none otherwise.</summary>
+    public Player? ShownTo => inReach ? killer : null;
 
     protected override void Awake()
     {
@@ -111,6 +115,7 @@ public sealed class Crewmate : Behaviour
 
     protected override void LateUpdate()
     {
+        if (killer is not null && killer.CanReach(Transform.Position) != inReach) ArmKill(!inReach);
         if (Camera.Main is not { } camera) return;
         var facing = camera.Transform.Rotation;
         if (canvasHUD is not null) canvasHUD.Rotation = facing;
@@ -187,19 +192,29 @@ public sealed class Crewmate : Behaviour
         State = CrewmateState.Finished;
     }
 
+    /// <summary>The player's radar met this crewmate: from now on the kill button is up whenever a straight run to it is clear.</summary>
     public void ShowButtonKill(Player _player)
     {
         killer = _player;
-        canvasHUD?.GameObject.SetActive(true);
         canvasScare?.GameObject.SetActive(false);
-        if (buttonKill is not null) buttonKill.OnClick = targetMe;
+        ArmKill(_player.CanReach(Transform.Position));
     }
 
     public void HideButtonKill()
     {
         killer = null;
-        canvasHUD?.GameObject.SetActive(false);
-        if (buttonKill is not null) buttonKill.OnClick = null;
+        ArmKill(false);
+    }
+
+    /// <summary>
+    /// The radar sees through walls: a crewmate behind one, or behind a closed door, offers no kill,
+    /// since the knife's run would press the player against the wall and the shot would go through it.
+    /// </summary>
+    void ArmKill(bool reach)
+    {
+        inReach = reach;
+        canvasHUD?.GameObject.SetActive(reach);
+        if (buttonKill is not null) buttonKill.OnClick = reach ? targetMe : null;
     }
 
     void TargetMe() => killer?.SetTargetToKill(Transform);
@@ -240,7 +255,7 @@ public sealed class Crewmate : Behaviour
         IDTweenTask.Kill();
         GameManager.Instance?.listCrewmate.Remove(this);
         LevelManager.Instance?.CrewmateDie();
-        // a deactivated collider leaves its room without a notice, so the crewmate signs itself off
-        if (currentRoom is not null) currentRoom.numCremates--;
+        // a deactivated collider leaves its rooms without a notice, so the crewmate signs itself off
+        for (var i = CountedIn.Count - 1; i >= 0; i--) CountedIn[i].Leave(this);
     }
 }

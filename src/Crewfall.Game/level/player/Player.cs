@@ -110,9 +110,7 @@ public sealed partial class Player : Character, IPlayer
                 }
                 else if (joystick.Direction.LengthSquared() == 0f)
                 {
-                    SetSpeed(-1f);
-                    trail?.SetActive(false);
-                    Halt();
+                    StandStill();
                 }
                 break;
             case GameState.GameOver:
@@ -120,6 +118,8 @@ public sealed partial class Player : Character, IPlayer
                 break;
             default:
                 if (radar is not null) radar.Enabled = false;
+                // the joystick already walks before the start tap, so letting go must stop it too
+                if (joystick is not null && !inVent && joystick.Direction.LengthSquared() == 0f) StandStill();
                 break;
         }
     }
@@ -138,16 +138,26 @@ public sealed partial class Player : Character, IPlayer
 
     public override void Move()
     {
-        if (isAttack) return;
+        if (isAttack)
+        {
+            // the strike roots the player where it stands; a walk begun before it must not carry on
+            Halt();
+            return;
+        }
         if (isBroom) StopBroom();
         var direction = joystick?.Direction ?? Vector2.Zero;
         var dt = Time.DeltaTime;
         trail?.SetActive(true);
         SetSpeed(mRigidbody?.Velocity.Length() ?? 0f);
         var facing = Vector3.Normalize(new Vector3(direction.X, 0f, direction.Y));
+        // the stick always wins: pushed away from a run's goal, it calls the run off
+        if (target is not null && Away(facing, target.Position)) target = null;
+        if (targetBroom is not null && Away(facing, targetBroom.Transform.Position)) StopBroom();
         Transform.Rotation = MathUtil.LookRotation(facing);
         if (mRigidbody is not null) mRigidbody.Velocity = facing * (speed * direction.Length() * dt);
     }
+
+    bool Away(Vector3 facing, Vector3 goal) => Vector3.Dot(facing, goal - Transform.Position) < 0f;
 
     /// <summary>
     /// Animation event of the walk, at each foot's landing: one of the first two step sounds, a
@@ -171,6 +181,14 @@ public sealed partial class Player : Character, IPlayer
     static TypeWeapon EquippedWeapon(GameManager game) => (TypeWeapon)game.currentWeapon;
 
     void SetSpeed(float value) => bodyAniamtor?.SetFloat(Constant.ANIM_SPEED, value);
+
+    /// <summary>The stick let go: no walk, no trail.</summary>
+    void StandStill()
+    {
+        SetSpeed(-1f);
+        trail?.SetActive(false);
+        Halt();
+    }
 
     void Halt()
     {

@@ -121,16 +121,7 @@ public sealed class LevelManager : Behaviour
         }
 
         game.countGameOver = 0;
-        game.currentLevel++;
-        var store = World.Store;
-        if (game.currentLevel > Constant.MAX_LEVEL)
-        {
-            store.SetInt(Constant.KEY_SAVE_MAX_LEVEL, Constant.MAX_LEVEL);
-            store.Save();
-        }
-        game.SaveInfo();
-        // reaches the disk with the next save
-        if (game.currentLevel % 8 == 0) store.SetInt(StoreKeys.IsPlayedBonus, 0);
+        game.CreditLevelWin(WinMoneyFactor * bonusMoney, UIManager.BonusStep);
         Invoke(nameof(ShowWin), EndScreenDelay);
         HideControls();
     }
@@ -145,7 +136,6 @@ public sealed class LevelManager : Behaviour
         if (game.numKey == TreasureScreen.KeysPerSet) hud?.treasureScreen?.GameObject.SetActive(true);
         else hud?.ShowWinPopup();
         if (!World.Store.HasKey(StoreKeys.Rated) && level % Constant.NUM_SHOW_RATE == 0) ShowRatePopup();
-        game.GetMoney(WinMoneyFactor * bonusMoney);
         game.mPlayer?.ReturnObject();
         if (FireBaseManager.Instance is { } analytics)
         {

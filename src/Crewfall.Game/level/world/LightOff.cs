@@ -39,7 +39,8 @@ public sealed class LightOff : ButtonZone<ButtonLightOff>
     /// <summary>Lights off for <see cref="Constant.TIME_OFF_ELECTRIC"/> seconds; nothing while they are off already.</summary>
     public override void OnClickButtonDoor()
     {
-        if (GameManager.Instance is not { isLightOff: false } game) return;
+        // after the level is decided the lights stay as the end left them, with no new timer
+        if (GameManager.Instance is not { isLightOff: false, gameState: not GameState.GameOver } game) return;
         GameAudio.PlayAt(GameSounds.Switch, Transform.Position);
         game.TurnOffElec(true);
     }

@@ -170,5 +170,31 @@ public sealed class DoorTests : IDisposable
         Assert.Equal(0, hallway.numCremates);
     }
 
+    [Fact]
+    public void A_crewmate_killed_in_the_doorway_leaves_the_count_of_both_rooms()
+    {
+        var corridor = world.Game.listRoom[Room("Corridor").index]!.GetComponentInChildren<Room>()!;
+        var hallway = world.Game.listRoom[Room("Hallway").index]!.GetComponentInChildren<Room>()!;
+        world.TapStart();
+        Assert.True(world.Host.StepUntil(() => corridor.numCremates == 1 && hallway.numCremates == 1, 12f), "the crewmate never stood in the doorway");
+
+        Crewmate.Die();
+
+        Assert.Equal((0, 0), (corridor.numCremates, hallway.numCremates));
+    }
+
+    [Fact]
+    public void Once_the_level_is_decided_the_door_button_does_nothing()
+    {
+        world.TapStart();
+        world.MovePlayer(inFrontOfTheDoor);
+        world.Level.EndLevel(true);
+
+        TapTheDoor();
+
+        Assert.True(TheDoor.isOpen);
+        Assert.Empty(world.Host.World.VoicesOf(GameSounds.DoorClose));
+    }
+
     public void Dispose() => world.Dispose();
 }
