@@ -13,9 +13,17 @@ public static class Log
     static TextWriter? file;
     static string? filePath;
     static bool toStandardError;
+    [ThreadStatic] static Action<string>? lineWritten;
 
-    /// <summary>Lines also go here (tests collect them).</summary>
-    public static event Action<string>? LineWritten;
+    /// <summary>
+    /// Lines written on this thread also go here (tests collect them): a test running beside
+    /// others on its own thread sees only its own world's lines.
+    /// </summary>
+    public static event Action<string>? LineWritten
+    {
+        add => lineWritten += value;
+        remove => lineWritten -= value;
+    }
 
     public static bool ToConsole { get; set; } = true;
 
@@ -65,7 +73,7 @@ public static class Log
                 if (!ToConsole) TryWrite(Console.Error, line);
             }
         }
-        LineWritten?.Invoke(line);
+        lineWritten?.Invoke(line);
     }
 
     /// <summary>Null when the line was written, else what stopped it.</summary>

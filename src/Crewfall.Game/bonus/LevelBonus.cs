@@ -12,7 +12,7 @@ namespace Crewfall.Game.Bonus;
 /// The rules of the bonus level: a countdown that starts with the start tap, the money and the
 /// fruit count of the cuts, the throwers' colours, and the end, which is always a win.
 /// </summary>
-public sealed class LevelBonus : Behaviour
+public sealed class LevelBonus : SingletonBehaviour<LevelBonus>
 {
     const float FieldOfView = 65f;
     const float ShowWinDelay = 1f;
@@ -20,8 +20,6 @@ public sealed class LevelBonus : Behaviour
 
     /// <summary>The scene object of the in-level controls, hidden when the level ends.</summary>
     public const string CanvasControlName = "CanvasControl";
-
-    public static LevelBonus? Instance { get; private set; }
 
     /// <summary>Seconds left.</summary>
     /// <summary>The seconds at the end of the countdown that are heard ticking.</summary>
@@ -40,16 +38,9 @@ public sealed class LevelBonus : Behaviour
     /// <summary>20 s before level 8, 2 s more for every further eighth level: 40 s before level 88.</summary>
     public static float LengthBefore(int level) => Constant.TIME_LEVEL_BONUS + (2 * (level / 8) - 2);
 
-    protected override void Awake()
+    protected override void AwakeAsInstance()
     {
-        if (Instance is not null) GameObject.Destroy(GameObject);
-        else Instance = this;
         if (Camera.Main is { } camera) camera.FieldOfView = FieldOfView;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     protected override void Start()

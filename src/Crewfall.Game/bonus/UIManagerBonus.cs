@@ -11,11 +11,9 @@ namespace Crewfall.Game.Bonus;
 /// of five times the money, the six-icon count into the balance and then the numbered level.
 /// The scene fills the fields and binds the buttons.
 /// </summary>
-public sealed class UIManagerBonus : Behaviour, IMoneyCounter
+public sealed class UIManagerBonus : SingletonBehaviour<UIManagerBonus>, IMoneyCounter
 {
     public const int WinMoneyFactor = 5;
-
-    public static UIManagerBonus? Instance { get; private set; }
 
     public GameObject? winPopup;
 
@@ -37,21 +35,6 @@ public sealed class UIManagerBonus : Behaviour, IMoneyCounter
     public GameObject? gameStartText;
     public Label? txtTime;
     public Label? txtNumFruitInGame;
-
-    protected override void Awake()
-    {
-        if (Instance is not null)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary>The start tap: the HUD comes up and the countdown and the throwers begin.</summary>
     public void StartGame()

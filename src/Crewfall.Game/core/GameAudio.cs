@@ -15,7 +15,7 @@ namespace Crewfall.Game.Core;
 /// moment of the game (a stinger, then a loop; the old music fades while the new one starts), and
 /// the press sound of every control on the screens.
 /// </summary>
-public sealed class GameAudio : Behaviour
+public sealed class GameAudio : SingletonBehaviour<GameAudio>
 {
     /// <summary>World sounds this close to the listener play at full volume.</summary>
     public const float FullVolumeDistance = 3f;
@@ -31,8 +31,6 @@ public sealed class GameAudio : Behaviour
     /// <summary>A press on a control that cannot act now is felt, softly.</summary>
     public const float DisabledPressVolume = 0.6f;
 
-    public static GameAudio? Instance { get; private set; }
-
     public AudioSource? effects;
     public AudioSource? music;
     public AudioSource? musicFading;
@@ -43,23 +41,16 @@ public sealed class GameAudio : Behaviour
     bool stingerPlaying;
     Action<Selectable>? pressed;
 
-    protected override void Awake()
+    protected override void AwakeAsInstance()
     {
-        if (Instance is not null)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
         _ = GameSounds.PrepareAsync();
         pressed = OnPressed;
         World.Ui.Pressed += pressed;
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyAsInstance()
     {
         if (pressed is not null) World.Ui.Pressed -= pressed;
-        if (Instance == this) Instance = null;
     }
 
     /// <summary>

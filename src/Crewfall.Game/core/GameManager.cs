@@ -16,12 +16,10 @@ namespace Crewfall.Game.Core;
 /// objects register themselves in its fields and it never owns them. Its other duties live in the
 /// partial files beside this one.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class GameManager : SingletonBehaviour<GameManager>
 {
     const float StartUpPause = 0.1f;
     const int FrameRateCap = 300;
-
-    public static GameManager? Instance { get; private set; }
 
     public IPlayer? mPlayer;
     public IEjectedPlayer? mEjectPlayer;
@@ -62,9 +60,11 @@ public sealed partial class GameManager : Behaviour
     public ListItemData listHat = new();
     public ListItemData listSkin = new();
     public ListItemData listPet = new();
-    public List<IVent> listVents = [];
+    public List<Level.Vent> listVents = [];
     int isPlayedBonus;
     public bool isLightOff;
+    /// <summary>The crew moves at half speed: a slow-time treasure is running.</summary>
+    public bool isSlowTime;
     public int countGameOver;
     public bool hasRetryReward;
     public SkyMaterial? skyboxLightOn;
@@ -84,22 +84,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The store's mute switch silences everything, whatever the volumes.</summary>
     public bool IsMuted => Store.GetInt(StoreKeys.Mute, 0) > 0;
 
-    protected override void Awake()
-    {
-        if (Instance is not null)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
     protected override void Start() => StartRoutine(StartUp());
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     IEnumerator StartUp()
     {

@@ -13,11 +13,9 @@ namespace Crewfall.Game.Screens;
 /// when ready). While it is open the game's time stands still and its veil takes every tap.
 /// The volumes and the window choices are kept in the settings file when it closes.
 /// </summary>
-public sealed class PauseMenu : Behaviour
+public sealed class PauseMenu : SingletonBehaviour<PauseMenu>
 {
     public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080)];
-
-    public static PauseMenu? Instance { get; private set; }
 
     /// <summary>The menu's screen, hidden while the game runs.</summary>
     public GameObject? panel;
@@ -46,14 +44,8 @@ public sealed class PauseMenu : Behaviour
 
     SoundSettings Sound => config?.Settings.sound ?? ownSound;
 
-    protected override void Awake()
+    protected override void AwakeAsInstance()
     {
-        if (Instance is not null)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
         resumeButton?.OnClick.AddListener(Close);
         quitButton?.OnClick.AddListener(Quit);
         fullscreenButton?.OnClick.AddListener(ToggleFullscreen);
@@ -66,11 +58,6 @@ public sealed class PauseMenu : Behaviour
             sizeButtons[i].OnClick.AddListener(() => World.Window.RequestedSize = size);
         }
         panel?.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     protected override void Update()

@@ -15,7 +15,7 @@ namespace Crewfall.Game.Screens;
 /// popup with the bonus bar, the gacha panel when the bar fills, and the money count that leads
 /// to the next scene. The scene fills the fields and binds the buttons.
 /// </summary>
-public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
+public sealed class UIManager : SingletonBehaviour<UIManager>, IUIManager, IMoneyCounter
 {
     public const string LevelPrefix = "关卡 ";
     public const string BonusTitle = "关卡奖励";
@@ -23,8 +23,6 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
     public const int BonusStep = 20;
     public const float FillSeconds = 0.3f;
     const int BroomLevel = 20;
-
-    public static UIManager? Instance { get; private set; }
 
     public Slider? taskProcess;
     public Label? txtNumVremate;
@@ -56,21 +54,6 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
     public GameObject? lightElec;
     public GameObject[] keysActive = [];
     public TreasureScreen? treasureScreen;
-
-    protected override void Awake()
-    {
-        if (Instance is not null)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void Start()
     {

@@ -19,7 +19,8 @@ namespace Crewfall.Desktop.Tests.Tour;
 /// level 1 before and after the start tap, its win popup, the gacha panel and the chest screen
 /// (both with a skin as the prize), a later level with the lights on, its pause menu, the key hints
 /// on a kill and a door button, the lights off, level 90, the bonus level in play, the two lose
-/// scenes. The pictures go to $CREWFALL_TOUR_DIR, or TestResults/tour beside the test assembly.
+/// scenes, the lucky spin and a level's vents with their treasure. The pictures go to
+/// $CREWFALL_TOUR_DIR, or TestResults/tour beside the test assembly.
 /// Where a stop needs a state a player would reach by playing (a dead crew, three keys, a full
 /// bonus bar), the tour calls the game's own operations to get there.
 /// </summary>
@@ -128,6 +129,7 @@ public sealed class ScreenshotTour : DesktopTest
         Stop("11-report-scene");
 
         LuckySpinStops();
+        VentStops();
 
         Assert.True(faults.Count == 0, "pictures that show no scene: " + string.Join("; ", faults.Select(static f => $"{f.Name}: {f.Fault}")));
     }
@@ -184,6 +186,53 @@ public sealed class ScreenshotTour : DesktopTest
             RunUntil(() => !spin.IsCounting);
         }
         Assert.True(money && item, "thirty spins without both a money prize and an item");
+    }
+
+    /// <summary>
+    /// Level 12's vents: the player beside a hatch with its button up, the treasure marker on a
+    /// hatch across the room, the player hidden in the vent with the trip button, the treasure popup.
+    /// </summary>
+    void VentStops()
+    {
+        OpenLevel(12);
+        TapStart();
+        var player = (Player)Game.mPlayer!;
+        var vents = Game.listVents.Where(v => v.mCollider is { Enabled: true }).ToList();
+        // the level may have hidden a treasure of its own; the tour shows one where it wants it
+        foreach (var v in vents) v.TakeTreasure();
+        var vent = vents.OrderBy(v => System.Numerics.Vector3.Distance(v.Transform.Position, player.Transform.Position)).First();
+        var toMiddle = vent.mRoom!.Transform.Position - vent.Transform.Position;
+        toMiddle.Y = 0f;
+        player.Transform.Position = vent.Transform.Position + System.Numerics.Vector3.Normalize(toMiddle) * 1.4f;
+        RunSeconds(1f);
+        Assert.True(vent.uiVentGroup is { ActiveInHierarchy: true }, "the vent offers no button");
+        Stop("16-vent-hatch-and-button");
+
+        // the treasure marker on the hatch, seen from across the room
+        var across = vent;
+        across.ShowBonus();
+        player.Transform.Position = vent.Transform.Position + System.Numerics.Vector3.Normalize(toMiddle) * 4f;
+        RunSeconds(1.2f);
+        Stop("17-vent-treasure-marker");
+        across.HideBonus();
+
+        player.Transform.Position = vent.Transform.Position + System.Numerics.Vector3.Normalize(toMiddle) * 1.4f;
+        RunSeconds(0.5f);
+        vent.buttonVent!.ClickKill();
+        RunSeconds(1f);
+        Assert.True(player.inVent, "the player did not drop into the vent");
+        Stop("18-player-in-vent-with-trip-button");
+
+        vent.buttonVent.ClickKill();
+        RunSeconds(1f);
+        Game.typeTreasure = TypeTreasure.BigMoney;
+        vent.ShowBonus();
+        vent.hasTreasure = true;
+        vent.buttonVent.ClickKill();
+        RunSeconds(1.2f);
+        Assert.True(BonusTreasure.Instance is { IsOpen: true }, "the treasure popup did not open");
+        Stop("19-vent-treasure-popup");
+        BonusTreasure.Instance.OnNoThank();
     }
 
     /// <summary>What the program does before its first frame, with a temporary save folder and a store in memory.</summary>

@@ -98,6 +98,21 @@ public sealed class AutoplayTests
     }
 
     [Fact]
+    public void The_win_bot_travels_by_vent_and_answers_the_vent_treasures_both_ways_and_still_wins()
+    {
+        using var run = new BotFixture(Levels(BotStrategy.Win, 4, 60));
+        Assert.True(run.PlayToTheEnd(5000f), "the run did not finish");
+
+        var output = run.Output.ToString();
+        Assert.True(run.Run.Succeeded, output);
+        var counts = System.Text.RegularExpressions.Regex.Match(output, @"(\d+) vent trips, (\d+) treasure popups \((\d+) claimed\)");
+        Assert.True(counts.Success, output);
+        var (trips, popups, claimed) = (int.Parse(counts.Groups[1].Value), int.Parse(counts.Groups[2].Value), int.Parse(counts.Groups[3].Value));
+        Assert.True(trips > 0, output);
+        Assert.True(claimed >= 1 && claimed < popups, counts.Value);
+    }
+
+    [Fact]
     public void With_three_keys_the_bot_opens_three_chests_and_goes_on_without_the_video()
     {
         using var run = new BotFixture(Levels(BotStrategy.Win, 1, 1), store => store.SetInt(Constant.KEY_KEY, 3));

@@ -6,6 +6,7 @@ using Crewfall.Game.Tests.Program;
 namespace Crewfall.Game.Tests.Bot;
 
 /// <summary>The program's --autoplay and --bench, run headless as a script would run them.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class ProgramAutoplayTests : IDisposable
 {
     readonly ScratchSave save = new();
@@ -27,6 +28,7 @@ public sealed class ProgramAutoplayTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void Autoplay_on_a_save_folder_prints_a_line_per_level_and_a_summary_and_exits_with_0()
     {
         var (status, output, _) = Run("--headless", "--autoplay", "--levels", "1-1", "--save-dir", save.Path);
@@ -40,6 +42,7 @@ public sealed class ProgramAutoplayTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void Without_a_save_folder_the_bot_plays_on_a_fresh_one_and_leaves_the_players_own_alone()
     {
         var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
@@ -58,6 +61,7 @@ public sealed class ProgramAutoplayTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void A_run_cut_short_by_frames_exits_with_the_bots_status()
     {
         var (status, output, _) = Run("--headless", "--autoplay", "--levels", "1-3", "--frames", "90", "--save-dir", save.Path);
@@ -69,7 +73,12 @@ public sealed class ProgramAutoplayTests : IDisposable
     [Fact]
     public void The_headless_benchmark_prints_name_value_lines_scripts_can_read()
     {
-        var (status, output, _) = Run("--headless", "--bench", "--levels", "1-1");
+        var options = ProgramOptions.Parse(["--headless", "--bench", "--levels", "1-1"], out var error);
+        Assert.Null(error);
+        var writer = new StringWriter();
+        // a second of warm-up: the figures' form is under test here, not their worth
+        var status = Benchmarks.Run(options!, writer, TextWriter.Null, warmUpSeconds: 1.0);
+        var output = writer.ToString();
 
         Assert.Equal(0, status);
         var figures = new Dictionary<string, double>();

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Crewfall.Engine.Input;
 using Crewfall.Engine.Storage;
+using Crewfall.Game.Bot;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level.Layout;
 
@@ -18,6 +20,8 @@ public sealed class KillAfterWinTests : IDisposable
     public async Task A_kill_in_the_second_after_a_win_finds_the_money_and_the_bonus_level_saved_with_the_next_level()
     {
         var winMoney = 5 * LevelCatalog.Default.GetLevel(Level).bonusMoney;
+        // the level pays nothing but its win: the day's free spin is spent, and the bot's seed says no to a vent treasure
+        var seed = Enumerable.Range(1, 100).First(static s => !new Autoplay(new AutoplaySettings { Seed = s }, new ScriptedInput(), TextWriter.Null).ClaimsTreasure(Level));
         var outcomes = new List<string>();
         // headless, the bot's game second after the win passes in a few tens of milliseconds of wall time
         for (var trial = 0; trial < 16; trial++)
@@ -27,10 +31,11 @@ public sealed class KillAfterWinTests : IDisposable
             {
                 store.SetInt(Constant.KEY_MONEY, Money);
                 store.SetInt(StoreKeys.IsPlayedBonus, 1);
+                store.SetString(StoreKeys.LuckySpinDay, DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
                 store.Save();
             }
             var delay = TimeSpan.FromMilliseconds(trial * 6);
-            using (var game = GameChild.Start("--headless", "--autoplay", "--levels", $"{Level}-{Level}", "--save-dir", folder, "--seed", "3"))
+            using (var game = GameChild.Start("--headless", "--autoplay", "--levels", $"{Level}-{Level}", "--save-dir", folder, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture)))
             {
                 Assert.True(await game.WaitForLineAsync($"level {Level}: won"), $"trial {trial}: the bot did not win level {Level}");
                 var waited = Stopwatch.StartNew();

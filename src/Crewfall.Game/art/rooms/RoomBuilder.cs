@@ -16,7 +16,7 @@ namespace Crewfall.Game.Art;
 /// One long-lived room object from its module: the drawn shell, the walkable floor with its floor
 /// collider, solid walls and furniture that also close the walking grid, the trigger volume that
 /// counts the crew, a door and a plug for every doorway (both put away until a level wants them),
-/// and the key points. The room is made inactive; a level places and shows it.
+/// the key points and a vent on every vent spot. The room is made inactive; a level places and shows it.
 /// </summary>
 public static class RoomBuilder
 {
@@ -33,7 +33,8 @@ public static class RoomBuilder
 
     static readonly Color doorButton = Hex(0x3B8BEB);
 
-    public static GameObject Build(RoomModule module, Transform parent)
+    /// <param name="treasureMarker">The one treasure marker, which the room's vents share with every other room's.</param>
+    public static GameObject Build(RoomModule module, Transform parent, GameObject treasureMarker)
     {
         ArgumentNullException.ThrowIfNull(module);
         var room = new GameObject("Room " + module.index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + module.name, parent);
@@ -42,7 +43,7 @@ public static class RoomBuilder
         Floors(module, room.Transform);
         Walls(module, room.Transform);
         Props(module, room.Transform);
-        Volume(module, room.Transform);
+        var volume = Volume(module, room.Transform);
 
         var fittings = room.AddComponent<RoomFittings>();
         var doorways = new GameObject("Doorways", room.Transform).Transform;
@@ -59,6 +60,8 @@ public static class RoomBuilder
             point.Transform.LocalPosition = spot.pos with { Y = KeyHeight };
             fittings.keyPoints.Add(point);
         }
+        var vents = new GameObject("Vents", room.Transform).Transform;
+        foreach (var spot in module.ventSpots) VentBuilder.Build(spot, vents, volume, treasureMarker);
         return room;
     }
 
@@ -118,7 +121,7 @@ public static class RoomBuilder
         obstacle.Size = size;
     }
 
-    static void Volume(RoomModule module, Transform room)
+    static Room Volume(RoomModule module, Transform room)
     {
         var go = new GameObject("Volume", room) { Layer = GameLayers.Room };
         foreach (var rect in module.floors)
@@ -129,7 +132,7 @@ public static class RoomBuilder
             box.Size = new Vector3(rect.Width, height, rect.Depth);
             box.IsTrigger = true;
         }
-        go.AddComponent<Room>();
+        return go.AddComponent<Room>();
     }
 
     static Door Door(Doorway doorway, Transform parent)

@@ -5,8 +5,9 @@ namespace Crewfall.Game.Art;
 
 /// <summary>
 /// The rooms' sounds, synthesised: a door's pneumatic hiss with its clank (opening ends in a light
-/// one, closing slams with a heavier one), the switch's click, and the power going down and
-/// coming back up. Made from fixed seeds, so every run sounds the same.
+/// one, closing slams with a heavier one), the switch's click, the power going down and coming
+/// back up, a vent hatch's hollow metal clank with its rattle, and the rush of a trip through the
+/// ducts. Made from fixed seeds, so every run sounds the same.
 /// </summary>
 public static class WorldSounds
 {
@@ -55,6 +56,37 @@ public static class WorldSounds
             var phase = SweepPhase(t, from, to, seconds * 0.85f);
             var hum = tone.LowPass(SoftSaw(phase), 1800f, 0.7f);
             return hum * Gate(t, seconds, 0.01f, 0.25f);
+        }));
+    }
+
+    /// <summary>A hollow sheet-metal knock, the grille rattling in its frame just after it.</summary>
+    public static AudioClip VentHatch()
+    {
+        var random = new Random(57);
+        var low = 0f;
+        return SoundFinish.Effect("VentHatch", Render(0.38f, t =>
+        {
+            // low partials that are not in tune with each other
+            var knock = (Sine(95f * t) * 0.6f + Sine(233f * t) * 0.3f + Sine(587f * t) * 0.15f) * MathF.Exp(-t * 16f);
+            low += (White(random) - low) * 0.2f;
+            var rattleAt = t - 0.05f;
+            var rattle = rattleAt < 0f ? 0f : low * (0.6f + 0.4f * Sine(38f * rattleAt)) * MathF.Exp(-rattleAt * 14f);
+            return knock * 0.55f + rattle * 0.5f;
+        }));
+    }
+
+    /// <summary>A trip through the ducts, <paramref name="seconds"/> long: air rushing past in a hollow tube that swells and dies away, with the odd bump.</summary>
+    public static AudioClip VentTrip(float seconds)
+    {
+        var random = new Random(59);
+        var duct = new Filter();
+        return SoundFinish.Effect("VentTrip", Render(seconds, t =>
+        {
+            var u = t / seconds;
+            var rush = duct.Band(White(random), 500f + 500f * MathF.Sin(MathF.PI * u) + 80f * Sine(3f * t), 0.3f);
+            var swell = MathF.Sin(MathF.PI * MathF.Min(1f, u));
+            var bumps = Sine(70f * t) * (Pluck(t - seconds * 0.3f, 0.004f, 25f) + Pluck(t - seconds * 0.65f, 0.004f, 25f));
+            return rush * swell + bumps * 0.6f;
         }));
     }
 }

@@ -24,6 +24,8 @@ public static class GameSounds
     static readonly Lazy<AudioClip> lightSwitch = new(WorldSounds.Switch);
     static readonly Lazy<AudioClip> lightsOut = new(WorldSounds.LightsOut);
     static readonly Lazy<AudioClip> lightsOn = new(WorldSounds.LightsOn);
+    static readonly Lazy<AudioClip> ventHatch = new(WorldSounds.VentHatch);
+    static readonly Lazy<AudioClip> ventTrip = new(() => WorldSounds.VentTrip(Level.Player.VentTripSeconds));
     static readonly Lazy<AudioClip> coin = new(RewardSounds.Coin);
     static readonly Lazy<AudioClip> tick = new(RewardSounds.Tick);
     static readonly Lazy<AudioClip> chestOpen = new(RewardSounds.ChestOpen);
@@ -70,6 +72,10 @@ public static class GameSounds
     public static AudioClip Switch => lightSwitch.Value;
     public static AudioClip LightsOut => lightsOut.Value;
     public static AudioClip LightsOn => lightsOn.Value;
+    public static AudioClip VentHatch => ventHatch.Value;
+
+    /// <summary>The rush under the floor, as long as a trip between vents.</summary>
+    public static AudioClip VentTrip => ventTrip.Value;
     public static AudioClip Coin => coin.Value;
     public static AudioClip Tick => tick.Value;
     public static AudioClip ChestOpen => chestOpen.Value;
@@ -99,7 +105,7 @@ public static class GameSounds
     /// <summary>The effects, for checks and measurements.</summary>
     public static AudioClip[] Effects =>
     [
-        .. Steps, .. Slashes, Knife, Gun, BodyFall, Broom, Startled, Key, FruitSplat, DoorOpen, DoorClose, Switch, LightsOut, LightsOn,
+        .. Steps, .. Slashes, Knife, Gun, BodyFall, Broom, Startled, Key, FruitSplat, DoorOpen, DoorClose, Switch, LightsOut, LightsOn, VentHatch, VentTrip,
         Coin, Tick, ChestOpen, Prize, BarFill, GachaReveal, Button, ButtonDisabled, Popup, WheelTick,
     ];
 

@@ -13,12 +13,10 @@ namespace Crewfall.Game.Level;
 /// and while a key was the last thing touched that button shows the key as a small hint. It also
 /// asks for the hand cursor while the mouse is over an offered button.
 /// </summary>
-public sealed class ActionKey : Behaviour
+public sealed class ActionKey : SingletonBehaviour<ActionKey>
 {
     public const string KeyboardHint = "E";
     public const string GamepadHint = "A";
-
-    public static ActionKey? Instance { get; private set; }
 
     // the buttons shown now: they come and go with their panels
     readonly List<WorldButton> shown = [];
@@ -26,21 +24,6 @@ public sealed class ActionKey : Behaviour
 
     /// <summary>The button the action key would press now, none when nothing is offered.</summary>
     public WorldButton? Target { get; private set; }
-
-    protected override void Awake()
-    {
-        if (Instance is not null)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     internal void Shown(WorldButton button)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crewfall.Game.Level.Layout;
 
-namespace Crewfall.Game.Level.Layout;
+namespace Crewfall.Tools.LevelGen;
 
 /// <summary>
 /// Joins room modules doorway to doorway: each new room turns by quarter turns until one of its

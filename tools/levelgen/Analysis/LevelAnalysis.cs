@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crewfall.Game.Level.Layout;
 
-namespace Crewfall.Game.Level.Layout;
+namespace Crewfall.Tools.LevelGen;
 
 /// <summary>
 /// A level's walkable grid, the crew's schedule on it and what follows from them: the estimate

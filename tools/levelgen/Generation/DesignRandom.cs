@@ -1,4 +1,6 @@
-namespace Crewfall.Game.Level.Layout;
+using Crewfall.Game.Level.Layout;
+
+namespace Crewfall.Tools.LevelGen;
 
 /// <summary>
 /// The generator's own seeded random numbers (SplitMix64), so the levels come out the same on every

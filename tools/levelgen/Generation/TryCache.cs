@@ -1,4 +1,6 @@
-namespace Crewfall.Game.Level.Layout;
+using Crewfall.Game.Level.Layout;
+
+namespace Crewfall.Tools.LevelGen;
 
 /// <summary>The layout of the last draw a level's tries used, kept while the crew draws change.</summary>
 internal sealed class TryCache

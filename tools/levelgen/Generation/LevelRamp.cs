@@ -1,4 +1,6 @@
-namespace Crewfall.Game.Level.Layout;
+using Crewfall.Game.Level.Layout;
+
+namespace Crewfall.Tools.LevelGen;
 
 /// <summary>
 /// The difficulty ramp over the 90 levels: how many crewmates and rooms, how busy the crew is,

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Crewfall.Game.Level.Layout;
 
-namespace Crewfall.Game.Level.Layout;
+namespace Crewfall.Tools.LevelGen;
 
 /// <summary>Text views of the generated levels for the designer: a figures table and a plan.</summary>
 internal static class LevelReport

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crewfall.Game.Level.Layout;
 
-namespace Crewfall.Game.Level.Layout;
+namespace Crewfall.Tools.LevelGen;
 
 /// <summary>
 /// Lays the start bodies of a level. A body to sweep lies where a crewmate will walk into sight

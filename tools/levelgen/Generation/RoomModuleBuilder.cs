@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crewfall.Game.Level.Layout;
 
-namespace Crewfall.Game.Level.Layout;
+namespace Crewfall.Tools.LevelGen;
 
 /// <summary>
 /// Writes a room module from a designer's description: the outline and floors, then doorways,

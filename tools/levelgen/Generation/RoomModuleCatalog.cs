@@ -1,4 +1,6 @@
-namespace Crewfall.Game.Level.Layout;
+using Crewfall.Game.Level.Layout;
+
+namespace Crewfall.Tools.LevelGen;
 
 /// <summary>
 /// The shared room modules, in the order of the game manager's room list. Sizes are on the 2 m

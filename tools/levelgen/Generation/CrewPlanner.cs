@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crewfall.Game.Level.Layout;
 
-namespace Crewfall.Game.Level.Layout;
+namespace Crewfall.Tools.LevelGen;
 
 /// <summary>
 /// Draws a level's crew: start spots spread over the rooms, task lists that send each crewmate a

@@ -1,4 +1,6 @@
-namespace Crewfall.Game.Level.Layout;
+using Crewfall.Game.Level.Layout;
+
+namespace Crewfall.Tools.LevelGen;
 
 /// <summary>Yaw angles for plan directions, snapped to eighths of a turn so no trigonometry enters the data.</summary>
 internal static class Compass

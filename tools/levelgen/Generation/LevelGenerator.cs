@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Crewfall.Game.Level.Layout;
 
-namespace Crewfall.Game.Level.Layout;
+namespace Crewfall.Tools.LevelGen;
 
 /// <summary>
 /// Makes rooms.json and levels.json. Each level makes numbered tries, every try with its own
