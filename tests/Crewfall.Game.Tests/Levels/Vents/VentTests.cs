@@ -121,6 +121,7 @@ public sealed class VentTests : IDisposable
         var vent = QuietVent(world);
         StandBeside(world, vent);
         TapVent(world, vent);
+        using var sounds = new SoundLog(world.Host);
         world.Tap(TripButton);
         var started = world.Time;
         world.Host.StepSeconds(0.2f);
@@ -129,6 +130,8 @@ public sealed class VentTests : IDisposable
         vent.buttonVent!.ClickKill();
         Assert.True(Player.inVent);
         Assert.True(Player.IsTravelling);
+        // one rush through the ducts, however often the trip is asked for
+        Assert.Single(sounds.Effects, c => c == GameSounds.VentTrip);
         // a second trip would have started its half second afresh
         world.Host.StepSeconds(started + Player.VentTripSeconds + 0.05f - world.Time);
         Assert.False(Player.IsTravelling);
