@@ -27,7 +27,7 @@ public sealed class DesktopFactAttribute : FactAttribute
 
     static string PackageOf(string program) => program == "xmessage" ? "x11-utils" : program;
 
-    static bool OnPath(string program)
+    internal static bool OnPath(string program)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
             if (dir.Length > 0 && File.Exists(Path.Combine(dir, program))) return true;

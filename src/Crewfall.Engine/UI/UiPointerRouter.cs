@@ -30,6 +30,7 @@ internal sealed class UiPointerRouter
         {
             Reset();
             var target = SelectableOf(hit);
+            if (target is not null) ui.NotifyPressed(target);
             if (target is not { IsInteractable: true }) return;
             pressed = target;
             target.IsPressed = true;

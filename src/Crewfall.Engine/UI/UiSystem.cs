@@ -118,6 +118,14 @@ public sealed class UiSystem(World world) : WorldSystem(world)
     }
 
     /// <summary>
+    /// The pointer went down on a control, interactable or not (then <see cref="Selectable.IsInteractable"/>
+    /// is false and nothing else happens): where a game hangs its press sounds.
+    /// </summary>
+    public event Action<Selectable>? Pressed;
+
+    internal void NotifyPressed(Selectable control) => Pressed?.Invoke(control);
+
+    /// <summary>
     /// The controls a click could reach now, for keyboard and gamepad focus: interactable, on an
     /// active screen-space canvas, and the topmost control at their own centre (so nothing under a
     /// popup's veil); the canvases drawn last come first.

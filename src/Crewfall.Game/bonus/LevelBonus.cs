@@ -2,6 +2,7 @@ using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Timing;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Services;
 
@@ -21,6 +22,9 @@ public sealed class LevelBonus : SingletonBehaviour<LevelBonus>
     public const string CanvasControlName = "CanvasControl";
 
     /// <summary>Seconds left.</summary>
+    /// <summary>The seconds at the end of the countdown that are heard ticking.</summary>
+    public const int FinalSeconds = 5;
+
     public float timeBonus;
 
     public int bonusMoney;
@@ -53,7 +57,11 @@ public sealed class LevelBonus : SingletonBehaviour<LevelBonus>
     protected override void Update()
     {
         if (GameManager.Instance?.gameState != GameState.Running || timeBonus <= 0f) return;
+        var before = timeBonus;
         timeBonus -= Time.DeltaTime;
+        // the last seconds tick away, each a little higher
+        if (timeBonus > 0f && timeBonus < FinalSeconds && MathF.Ceiling(timeBonus) != MathF.Ceiling(before))
+            GameAudio.PlayUi(GameSounds.Tick, pitch: 1.6f + 0.1f * (FinalSeconds - MathF.Ceiling(timeBonus)));
         if (timeBonus <= 0f)
         {
             timeBonus = 0f;

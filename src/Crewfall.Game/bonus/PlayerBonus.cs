@@ -1,11 +1,11 @@
 using System.Numerics;
 using Crewfall.Engine.Animation;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Physics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Timing;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using InputFacade = Crewfall.Engine.Input.Input;
@@ -56,7 +56,6 @@ public sealed class PlayerBonus : Character
     public GameObject? currentPet;
     Vector3 oldPoint;
     Vector3 newPoint;
-    public AudioSource[] audioSlashs = [];
     public HandBonus? handBonus;
     int numHand = 1;
     bool wasHeld;
@@ -226,15 +225,18 @@ public sealed class PlayerBonus : Character
         numHand = numHand + 1 > 2 ? 1 : numHand + 1;
     }
 
-    /// <summary>The blade hits: a slash sound, and the earliest fruit in reach is cut.</summary>
+    /// <summary>The blade hits: a slash sound, and the earliest fruit in reach is cut with a splat.</summary>
     void TargetDie()
     {
-        if (audioSlashs.Length > 0) audioSlashs[Rng.Range(0, audioSlashs.Length)].Play();
+        var slashes = GameSounds.Slashes;
+        GameAudio.PlayUi(slashes[Rng.Range(0, slashes.Length)]);
         DropGoneTargets();
         if (listTarget.Count == 0) return;
         var target = listTarget[0];
         listTarget.RemoveAt(0);
-        target.GameObject.GetComponent<Fruit>()?.Die();
+        if (target.GameObject.GetComponent<Fruit>() is not { } fruit) return;
+        GameAudio.PlayUi(GameSounds.FruitSplat);
+        fruit.Die();
     }
 
     /// <summary>The swing is over: the other hand goes on while fruit is in reach, else the hand rests.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
+using Crewfall.Game.Art;
 using Crewfall.Game.Level;
 using Crewfall.Game.Screens;
 using LogLine = Crewfall.Engine.Hosting.Log;
@@ -159,6 +160,7 @@ public sealed partial class GameManager
     {
         if (isLightOff) return;
         isLightOff = true;
+        GameAudio.PlayUi(GameSounds.LightsOut);
         lightOff?.mAnimator?.SetTrigger(LightOff.StateOff);
         foreach (var crewmate in listCrewmate)
         {
@@ -175,6 +177,7 @@ public sealed partial class GameManager
     /// <summary>The lights come back, whether or not they were off.</summary>
     public void TurnOnElec()
     {
+        if (isLightOff) GameAudio.PlayUi(GameSounds.LightsOn);
         isLightOff = false;
         lightOff?.mAnimator?.SetTrigger(LightOff.StateOn);
         foreach (var crewmate in listCrewmate)

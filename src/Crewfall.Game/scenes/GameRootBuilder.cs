@@ -1,3 +1,4 @@
+using Crewfall.Engine.Audio;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Storage;
 using Crewfall.Game.Art;
@@ -42,6 +43,7 @@ internal static class GameRootBuilder
             skyboxLightOff = LevelSkies.LightsOff(),
         };
         new GameObject("GameManager", parent).AddComponent(game);
+        Audio(parent);
         ItemPools.Build(game, parent, Catalog(catalog.hatData), Catalog(catalog.skinData), Catalog(catalog.petData));
         RoomObjects.Build(game, parent, LevelCatalog.Default.RoomSet);
 
@@ -73,6 +75,18 @@ internal static class GameRootBuilder
 
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>The sound desk: a source for the one-shots and two for the music, so one can fade while the other starts.</summary>
+    static void Audio(Transform parent)
+    {
+        var go = new GameObject("GameAudio", parent);
+        go.AddComponent(new GameAudio
+        {
+            effects = go.AddComponent<AudioSource>(),
+            music = go.AddComponent(new AudioSource { IsMusic = true }),
+            musicFading = go.AddComponent(new AudioSource { IsMusic = true }),
+        });
     }
 
     static ListItemData Catalog(string text)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
@@ -75,7 +74,6 @@ internal static class LuckySpinLayout
         var landing = balanceAt + new Vector2(-40f * 5.2f * 0.5f + 40f * 0.6f, 0f);
         spin.effectDiamon = EffectLayouts.MoneyFly(ui, spin, wheelAt.Y, 120f, landing);
         PanelItem(spin, ui);
-        spin.tickSound = root.GameObject.AddComponent(new AudioSource { Clip = WheelSounds.Tick(), Volume = 0.6f });
         return spin;
     }
 

@@ -3,6 +3,8 @@ using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Tweening;
 using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
+using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Screens;
 
@@ -63,6 +65,7 @@ public sealed class DiamondFly : Behaviour
 
     void Land()
     {
+        GameAudio.PlayUi(GameSounds.Coin);
         owner?.OnCountMoney();
         GameObject.SetActive(false);
     }

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Hosting;
 using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Tweening;
 using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Screens;
@@ -24,6 +24,8 @@ public sealed class LuckySpin : SingletonBehaviour<LuckySpin>, IMoneyCounter
     public const string NothingLeft = "Nothing left to win";
     const float KickDegrees = 22f;
     const float KickSeconds = 0.12f;
+    // the ticks come fast: they sit under the other sounds
+    const float TickVolume = 0.6f;
 
     /// <summary>Full turns the wheel makes on a spin.</summary>
     public int roundNumber = 5;
@@ -51,7 +53,6 @@ public sealed class LuckySpin : SingletonBehaviour<LuckySpin>, IMoneyCounter
     /// <summary>The flap over the wheel's top: it kicks aside as each segment passes under it.</summary>
     public Transform? pointer;
 
-    public AudioSource? tickSound;
     public WheelLights? lights;
 
     bool turning;
@@ -174,7 +175,7 @@ public sealed class LuckySpin : SingletonBehaviour<LuckySpin>, IMoneyCounter
 
     void Tick()
     {
-        if (tickSound?.Clip is { } clip) tickSound.PlayOneShot(clip);
+        GameAudio.PlayUi(GameSounds.WheelTick, TickVolume);
         if (pointer is null) return;
         kick.Kill();
         pointer.LocalEulerAngles = new Vector3(0f, 0f, KickDegrees);

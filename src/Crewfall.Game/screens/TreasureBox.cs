@@ -39,6 +39,7 @@ public sealed class TreasureBox : Behaviour
 
         mAnimator?.SetTrigger(ChestAnimations.OpenTrigger);
         effectOpen?.SetActive(true);
+        GameAudio.PlayUi(GameSounds.ChestOpen);
         Invoke(nameof(GetItemInTreasure), RevealDelay);
         isOpen = true;
     }

@@ -3,6 +3,7 @@ using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using Crewfall.Game.Services;
@@ -124,6 +125,7 @@ public sealed class TreasureScreen : Behaviour, ITreasureScreen
         if (type == TypeTreasureKey.Item)
         {
             if (itemTopPrize is { } prize) Unlock(game, prize);
+            GameAudio.PlayUi(GameSounds.Prize);
             shown.Reveal(showMoney: false);
             if (shown.iconItem?.GetComponent<Image>() is { } icon) icon.Sprite = topPrizeImage?.Sprite;
         }
@@ -136,6 +138,7 @@ public sealed class TreasureScreen : Behaviour, ITreasureScreen
                 shown.moneyText.Text = amount.ToString(CultureInfo.InvariantCulture);
             }
             game.GetMoney(amount);
+            GameAudio.PlayUi(GameSounds.Coin);
             shown.Reveal(showMoney: true);
             confetiMoney?.SetActive(true);
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Tweening;
 using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
 using Crewfall.Game.Bonus;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
@@ -139,6 +140,7 @@ public sealed class UIManager : SingletonBehaviour<UIManager>, IUIManager, IMone
 
     void FillProcess(int progress)
     {
+        GameAudio.PlayUi(GameSounds.BarFill);
         Tweens.Value(progress / 100f, (progress + BonusStep) / 100f, FillSeconds, ShowFill)
             .SetTarget(this)
             .OnComplete(FillDone);

@@ -81,8 +81,13 @@ public sealed class ButtonTests : IDisposable
         else locked.GameObject.AddComponent<CanvasGroup>().Interactable = false;
         host.Step();
 
+        var presses = new List<(Selectable Control, bool Interactable)>();
+        Ui.Pressed += c => presses.Add((c, c.IsInteractable));
+
         TapOn(new Vector2(500f, 580f));
         Assert.Empty(clicks);
+        // the press is still told, for the game to answer with a soft sound
+        Assert.Equal([(locked, false)], presses);
         Assert.False(locked.IsInteractable);
         Assert.True(host.World.Input.IsPointerOverUi);
         Assert.Equal(locked.DisabledColor, Ui.DrawList[^1].Color);
@@ -91,6 +96,7 @@ public sealed class ButtonTests : IDisposable
         if (locked.GetComponent<CanvasGroup>() is { } group) group.Interactable = true;
         TapOn(new Vector2(500f, 580f));
         Assert.Equal(["locked"], clicks);
+        Assert.Equal((locked, true), presses[^1]);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Crewfall.Engine.Animation;
+using Crewfall.Game.Art;
 using Crewfall.Game.Bonus;
 using Crewfall.Game.Core;
 using Crewfall.Game.Scenes;
+using Crewfall.Game.Tests.Audio;
 
 namespace Crewfall.Game.Tests.Bonus;
 
@@ -31,6 +33,7 @@ public sealed class BonusCuttingTests : IDisposable
         var bodyCuts = 0;
         var body = bonus.Player.bodyAniamtor!;
         var bodyWasCutting = false;
+        using var sounds = new SoundLog(bonus.Host);
 
         Assert.True(bonus.Host.StepUntil(() =>
         {
@@ -50,6 +53,9 @@ public sealed class BonusCuttingTests : IDisposable
         Assert.Equal(2, bonus.Level.numFruit);
         Assert.Equal(2 * Constant.MONEY_PER_FRUIT, bonus.Level.bonusMoney);
         Assert.Equal("2", bonus.Hud.txtNumFruitInGame!.Text);
+        // each cut is a swish and a splat
+        Assert.Equal(2, sounds.Effects.Count(c => c == GameSounds.FruitSplat));
+        Assert.Equal(2, sounds.Effects.Count(GameSounds.Slashes.Contains));
     }
 
     [Fact]

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Screens;
 using Crewfall.Game.Tests.Core;
@@ -73,7 +73,7 @@ public sealed class LuckySpinTests : IDisposable
         var wheel = Wheel.wheel!;
         var last = wheel.LocalEulerAngles.Z;
         var turned = 0f;
-        var voices = new HashSet<AudioVoice>();
+        var voices = new HashSet<long>();
         var locked = true;
         fixture.Tap(Wheel.spinButton!);
         Assert.True(Wheel.IsTurning, "the tap did not start the wheel");
@@ -85,7 +85,7 @@ public sealed class LuckySpinTests : IDisposable
             turned += MathUtil.DeltaAngle(last, z);
             last = z;
             foreach (var voice in fixture.Host.World.Audio.Voices)
-                if (voice.Clip.Name == "Tick") voices.Add(voice);
+                if (voice.Clip == GameSounds.WheelTick) voices.Add(voice.Id);
         }
         return new Turn(turned, voices.Count, locked);
     }

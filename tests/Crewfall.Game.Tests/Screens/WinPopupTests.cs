@@ -1,7 +1,9 @@
 using System.Globalization;
 using Crewfall.Engine.Mathematics;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Screens;
+using Crewfall.Game.Tests.Audio;
 
 namespace Crewfall.Game.Tests.Screens;
 
@@ -131,10 +133,12 @@ public sealed class WinPopupTests : IDisposable
         WinLevelFive(100, 80);
         var offered = Game.currentItemBonus;
         var kind = Game.currentTypeItem;
+        using var sounds = new SoundLog(fixture.Host);
         WaitForPopup();
         fixture.Host.StepSeconds(0.35f);
 
         Assert.True(ScreenFixture.Shown(Hud.gachaPanel));
+        Assert.Contains(GameSounds.GachaReveal, sounds.Effects);
         Assert.False(ScreenFixture.Shown(Hud.winPopup));
         Assert.False(ScreenFixture.Shown(Hud.slideBonus));
         Assert.False(ScreenFixture.Shown(Hud.claimGacha));

@@ -66,6 +66,7 @@ public static class FigureBuilder
 
         var bodyAnimator = root.AddComponent<Animator>();
         bodyAnimator.Controller = FigureAnimations.Body(options.Motion);
+        if (options.RelayHandEvents) root.AddComponent<FigureEventRelay>().Owner = parent.GameObject;
 
         BlobShadow? shadow = null;
         if (options.Shadow)

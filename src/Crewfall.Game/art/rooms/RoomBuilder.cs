@@ -1,6 +1,5 @@
 using System.Numerics;
 using Crewfall.Engine.Animation;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Navigation;
 using Crewfall.Engine.Physics;
@@ -48,11 +47,10 @@ public static class RoomBuilder
 
         var fittings = room.AddComponent<RoomFittings>();
         var doorways = new GameObject("Doorways", room.Transform).Transform;
-        var sound = WorldSounds.Door();
         foreach (var doorway in module.doorways)
         {
             fittings.doorways.Add(doorway.id);
-            fittings.doors.Add(Door(doorway, doorways, sound));
+            fittings.doors.Add(Door(doorway, doorways));
             fittings.plugs.Add(Plug(module, doorway, doorways));
         }
         var keys = new GameObject("KeyPoints", room.Transform).Transform;
@@ -63,8 +61,7 @@ public static class RoomBuilder
             fittings.keyPoints.Add(point);
         }
         var vents = new GameObject("Vents", room.Transform).Transform;
-        var hatchSound = WorldSounds.Vent();
-        foreach (var spot in module.ventSpots) VentBuilder.Build(spot, vents, hatchSound, volume, treasureMarker);
+        foreach (var spot in module.ventSpots) VentBuilder.Build(spot, vents, volume, treasureMarker);
         return room;
     }
 
@@ -138,7 +135,7 @@ public static class RoomBuilder
         return go.AddComponent<Room>();
     }
 
-    static Door Door(Doorway doorway, Transform parent, AudioClip sound)
+    static Door Door(Doorway doorway, Transform parent)
     {
         var spot = doorway.door;
         var go = new GameObject("Door " + doorway.id, parent) { Layer = GameLayers.Wall };
@@ -150,8 +147,6 @@ public static class RoomBuilder
         // first on the object: a door that reappears takes its pose after the animator's restart
         var animator = go.AddComponent<Animator>();
         animator.Controller = DoorController(spot);
-        var audio = go.AddComponent<AudioSource>();
-        audio.Clip = sound;
         var blocker = go.AddComponent<BoxCollider>();
         blocker.Size = spot.size;
         var obstacle = go.AddComponent<NavObstacle>();
@@ -170,7 +165,6 @@ public static class RoomBuilder
             mAnimator = animator,
             uiVentGroup = group,
             buttonDoor = button,
-            doorSound = audio,
             blocker = blocker,
             obstacle = obstacle,
         });

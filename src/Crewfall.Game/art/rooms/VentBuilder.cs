@@ -1,6 +1,5 @@
 using System.Numerics;
 using Crewfall.Engine.Animation;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Physics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
@@ -31,7 +30,7 @@ public static class VentBuilder
     static readonly Color buttonColor = Hex(0x2FB67C);
 
     /// <param name="marker">The shared treasure marker (<see cref="Marker"/>).</param>
-    public static Vent Build(RoomSpot spot, Transform parent, AudioClip sound, Room? room, GameObject marker)
+    public static Vent Build(RoomSpot spot, Transform parent, Room? room, GameObject marker)
     {
         var go = new GameObject("Vent " + spot.id, parent);
         go.Transform.LocalPosition = spot.pos with { Y = 0f };
@@ -40,8 +39,6 @@ public static class VentBuilder
         var inside = VentModels.Inside(go.Transform);
         var animator = go.AddComponent<Animator>();
         animator.Controller = LidController();
-        var audio = go.AddComponent<AudioSource>();
-        audio.Clip = sound;
 
         var zone = new GameObject("Zone", go.Transform) { Tag = Constant.TAG_VENT };
         var area = zone.AddComponent<BoxCollider>();
@@ -56,7 +53,6 @@ public static class VentBuilder
             uiVentGroup = group,
             buttonVent = button,
             effectHasBonus = marker,
-            ventSound = audio,
             mRoom = room,
             objectRender = hatch,
             planeInside = inside,

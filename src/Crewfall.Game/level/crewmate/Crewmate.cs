@@ -6,6 +6,7 @@ using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Tweening;
 using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Level;
@@ -237,6 +238,7 @@ public sealed class Crewmate : Behaviour
         meshAgent.IsStopped = true;
         canvasTask?.SetActive(false);
         mAnimator?.SetTrigger(Constant.ANIM_SUPRIE);
+        GameAudio.PlayAt(GameSounds.Startled, Transform.Position);
         canvasScare?.GameObject.SetActive(true);
         waterEffect?.SetActive(true);
         var here = Transform.Position;
@@ -253,6 +255,7 @@ public sealed class Crewmate : Behaviour
         isActived = false;
         State = CrewmateState.Dead;
         GameObject.SetActive(false);
+        GameAudio.PlayAt(GameSounds.BodyFall, Transform.Position);
         if (dieObj?.GetComponent<DieObj>() is { } body)
         {
             dieObj.Transform.Position = Transform.Position;

@@ -3,6 +3,7 @@ using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Physics;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Timing;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Screens;
 
@@ -107,14 +108,26 @@ public sealed partial class Player
     }
 
     /// <summary>Animation event: the shot leaves the muzzle.</summary>
-    public void GunFire() => currentGun?.ShowMuzzle();
+    public void GunFire()
+    {
+        currentGun?.ShowMuzzle();
+        GameAudio.PlayAt(GameSounds.Gun, Transform.Position);
+    }
 
-    /// <summary>Animation event: the blow lands on whichever crewmate is the target now.</summary>
+    /// <summary>Animation event: the blow lands on whichever crewmate is the target now (the knife is heard as it lands).</summary>
     public void TargetDie()
     {
         // a strike still swinging when the level is decided lands on no one
-        if (GameManager.Instance is { gameState: GameState.GameOver }) return;
+        var game = GameManager.Instance;
+        if (game is { gameState: GameState.GameOver }) return;
+        if (game is not null && EquippedWeapon(game) == TypeWeapon.Knife) GameAudio.PlayAt(GameSounds.Knife, Transform.Position);
         target?.GameObject.GetComponent<Crewmate>()?.Die();
+    }
+
+    /// <summary>Animation event of the sweep: one stroke of the broom over the floor.</summary>
+    public void Sweep()
+    {
+        if (isBroom) GameAudio.PlayAt(GameSounds.Broom, Transform.Position);
     }
 
     /// <summary>Animation event: the attack is over.</summary>
@@ -204,6 +217,7 @@ public sealed partial class Player
     {
         key.SetActive(false);
         effectKey?.SetActive(true);
+        GameAudio.PlayAt(GameSounds.Key, Transform.Position);
         var game = GameManager.Instance;
         if (game is null) return;
         game.numKey = Math.Min(Saturating.Add(game.numKey, 1), MaxKeys);

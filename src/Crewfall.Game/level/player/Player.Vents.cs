@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Tweening;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Level;
@@ -75,6 +76,7 @@ public sealed partial class Player
         if (!inVent || isTravelling) return;
         isTravelling = true;
         tripDestination = _vent;
+        GameAudio.PlayUi(GameSounds.VentTrip);
         OfferNearestVent();
         arriveAtVent ??= ArriveAtVent;
         Transform.MoveTo(new Vector3(_vent.Transform.Position.X, Transform.Position.Y, _vent.Transform.Position.Z), VentTripSeconds)

@@ -18,7 +18,11 @@ namespace Crewfall.Game.Level;
 /// </summary>
 public sealed partial class Player : Character, IPlayer
 {
-    const float StepInterval = 3f;
+    /// <summary>The shortest time between two footsteps, so stopping and going again does not rattle.</summary>
+    public const float MinStepGap = 0.2f;
+
+    /// <summary>Footsteps sit a little under the actions' sounds.</summary>
+    public const float StepVolume = 0.7f;
 
     public FloatingJoystick? joystick;
     public float speed;
@@ -34,7 +38,8 @@ public sealed partial class Player : Character, IPlayer
     public GameObject? trail;
     public bool inVent;
     public AudioClip[] clipSteps = [];
-    public AudioSource? stepSource;
+
+    /// <summary>Time left before another footstep may sound.</summary>
     public float timeChangeStepClip;
     public GameObject? broom_1;
     public GameObject? broom_2;
@@ -86,6 +91,7 @@ public sealed partial class Player : Character, IPlayer
     {
         if (canvasBroomProcess is not null && Camera.Main is { } camera)
             canvasBroomProcess.Transform.Rotation = camera.Transform.Rotation;
+        if (timeChangeStepClip > 0f) timeChangeStepClip -= Time.DeltaTime;
         var game = GameManager.Instance;
         if (game is null) return;
         switch (game.gameState)
@@ -144,7 +150,6 @@ public sealed partial class Player : Character, IPlayer
         var direction = joystick?.Direction ?? Vector2.Zero;
         var dt = Time.DeltaTime;
         trail?.SetActive(true);
-        PlayAudioStep(dt);
         SetSpeed(mRigidbody?.Velocity.Length() ?? 0f);
         var facing = Vector3.Normalize(new Vector3(direction.X, 0f, direction.Y));
         // the stick always wins: pushed away from a run's goal, it calls the run off
@@ -156,15 +161,18 @@ public sealed partial class Player : Character, IPlayer
 
     bool Away(Vector3 facing, Vector3 goal) => Vector3.Dot(facing, goal - Transform.Position) < 0f;
 
-    /// <summary>Counts down to the next footstep and plays one of the first two step sounds when it is due.</summary>
-    public void PlayAudioStep(float dt)
+    /// <summary>
+    /// Animation event of the walk, at each foot's landing: one of the first two step sounds, a
+    /// little higher or lower each time. Only while the level runs and the player is out of the vents.
+    /// </summary>
+    public void Step()
     {
-        timeChangeStepClip -= dt;
-        if (timeChangeStepClip > 0f) return;
-        timeChangeStepClip = StepInterval;
-        if (stepSource is null || clipSteps.Length == 0) return;
-        stepSource.Clip = clipSteps[Rng.Range(0, Math.Min(2, clipSteps.Length))];
-        stepSource.Play();
+        if (timeChangeStepClip > 0f || inVent || clipSteps.Length == 0) return;
+        if (GameManager.Instance is not { gameState: GameState.Running }) return;
+        timeChangeStepClip = MinStepGap;
+        // the sound's own generator: how a step sounds must not change what the crew does
+        var clip = clipSteps[Random.Shared.Next(Math.Min(2, clipSteps.Length))];
+        GameAudio.PlayAt(clip, Transform.Position, StepVolume, 0.92f + 0.16f * Random.Shared.NextSingle());
     }
 
     public void ShowRadar()
@@ -176,13 +184,12 @@ public sealed partial class Player : Character, IPlayer
 
     void SetSpeed(float value) => bodyAniamtor?.SetFloat(Constant.ANIM_SPEED, value);
 
-    /// <summary>The stick let go: no walk, no trail, and the next step sounds at once.</summary>
+    /// <summary>The stick let go: no walk, no trail.</summary>
     void StandStill()
     {
         SetSpeed(-1f);
         trail?.SetActive(false);
         Halt();
-        timeChangeStepClip = 0f;
     }
 
     void Halt()

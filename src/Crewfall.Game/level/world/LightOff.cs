@@ -1,6 +1,6 @@
 using Crewfall.Engine.Animation;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Physics;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Level;
@@ -23,7 +23,6 @@ public sealed class LightOff : ButtonZone<ButtonLightOff>
     public Animator? mAnimator;
 
     /// <summary>The click of the lever.</summary>
-    public AudioSource? switchSound;
 
     protected override void Start()
     {
@@ -42,7 +41,7 @@ public sealed class LightOff : ButtonZone<ButtonLightOff>
     {
         // after the level is decided the lights stay as the end left them, with no new timer
         if (GameManager.Instance is not { isLightOff: false, gameState: not GameState.GameOver } game) return;
-        switchSound?.Play();
+        GameAudio.PlayAt(GameSounds.Switch, Transform.Position);
         game.TurnOffElec(true);
     }
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Crewfall.Engine.Animation;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Physics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Level;
@@ -22,7 +22,6 @@ public sealed class Vent : Behaviour
     public ButtonVent? buttonVent;
     public GameObject? effectHasBonus;
     public bool hasTreasure;
-    public AudioSource? ventSound;
     public Room? mRoom;
     public GameObject? objectRender;
     public GameObject? planeInside;
@@ -85,9 +84,9 @@ public sealed class Vent : Behaviour
 
     public void OpenVent() => mAnimator?.SetTrigger(Constant.ANIM_OPEN_DOOR);
 
-    public void HideInVent() => ventSound?.Play();
+    public void HideInVent() => GameAudio.PlayAt(GameSounds.VentHatch, Transform.Position);
 
-    public void ExitVent() => ventSound?.Play();
+    public void ExitVent() => GameAudio.PlayAt(GameSounds.VentHatch, Transform.Position);
 
     /// <summary>The treasure marker comes to this vent; vents share it, as a level hides one treasure at most.</summary>
     public void ShowBonus()

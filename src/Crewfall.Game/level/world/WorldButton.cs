@@ -4,6 +4,7 @@ using Crewfall.Engine.Physics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Scenes;
 
@@ -85,7 +86,9 @@ public abstract class WorldButton : Behaviour
         var tapped = Tapped(hits);
         if (!tapped.CompareTag(ButtonTag)) return;
         if (OwnObjectOnly && tapped != GameObject) return;
-        OnClick?.Invoke();
+        if (OnClick is null) return;
+        GameAudio.PlayUi(GameSounds.Button);
+        OnClick();
     }
 
     /// <summary>For a screen control bound to the button: runs the action if one is set.</summary>

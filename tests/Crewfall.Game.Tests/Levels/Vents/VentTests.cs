@@ -3,6 +3,7 @@ using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using Crewfall.Game.Level.Layout;
+using Crewfall.Game.Tests.Audio;
 using Crewfall.Game.Tests.Levels.World;
 using static Crewfall.Game.Tests.Levels.Vents.VentSteps;
 
@@ -36,7 +37,7 @@ public sealed class VentTests : IDisposable
         Assert.Equal(0f, Player.Transform.Position.Y);
         Assert.True(Player.mRigidbody!.IsKinematic);
         Assert.Equal(VentBuilder.StateOpen, vent.mAnimator!.CurrentStateName);
-        Assert.True(vent.ventSound!.IsPlaying);
+        Assert.True(world.Host.World.Plays(GameSounds.VentHatch));
         world.Host.StepSeconds(1f);
         Assert.Equal(VentBuilder.StateClosed, vent.mAnimator.CurrentStateName);
         Assert.False(Player.bodyRender!.Enabled);
@@ -120,6 +121,7 @@ public sealed class VentTests : IDisposable
         var vent = QuietVent(world);
         StandBeside(world, vent);
         TapVent(world, vent);
+        using var sounds = new SoundLog(world.Host);
         world.Tap(TripButton);
         var started = world.Time;
         world.Host.StepSeconds(0.2f);
@@ -128,6 +130,8 @@ public sealed class VentTests : IDisposable
         vent.buttonVent!.ClickKill();
         Assert.True(Player.inVent);
         Assert.True(Player.IsTravelling);
+        // one rush through the ducts, however often the trip is asked for
+        Assert.Single(sounds.Effects, c => c == GameSounds.VentTrip);
         // a second trip would have started its half second afresh
         world.Host.StepSeconds(started + Player.VentTripSeconds + 0.05f - world.Time);
         Assert.False(Player.IsTravelling);

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Crewfall.Engine.Input;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using Crewfall.Game.Level.Layout;
+using Crewfall.Game.Tests.Audio;
 
 namespace Crewfall.Game.Tests.Levels.World;
 
@@ -88,7 +90,7 @@ public sealed class DoorTests : IDisposable
         TapTheDoor();
 
         Assert.False(TheDoor.isOpen);
-        Assert.True(TheDoor.doorSound!.IsPlaying);
+        Assert.True(world.Host.World.Plays(GameSounds.DoorClose));
         Assert.False(Reachable);
         world.Host.StepSeconds(8f);
         Assert.True(Crewmate.Transform.Position.Z < 5f, "the crewmate walked through a closed door");
@@ -125,11 +127,11 @@ public sealed class DoorTests : IDisposable
         TapTheDoor();
         Assert.False(TheDoor.isOpen);
         world.Host.StepSeconds(1f);
-        Assert.False(TheDoor.doorSound!.IsPlaying);
+        Assert.False(world.Host.World.Plays(GameSounds.DoorClose));
         TapTheDoor();
 
         Assert.True(TheDoor.isOpen);
-        Assert.True(TheDoor.doorSound.IsPlaying);
+        Assert.True(world.Host.World.Plays(GameSounds.DoorOpen));
     }
 
     [Fact]
@@ -191,7 +193,7 @@ public sealed class DoorTests : IDisposable
         TapTheDoor();
 
         Assert.True(TheDoor.isOpen);
-        Assert.False(TheDoor.doorSound!.IsPlaying);
+        Assert.Empty(world.Host.World.VoicesOf(GameSounds.DoorClose));
     }
 
     public void Dispose() => world.Dispose();
