@@ -3,6 +3,7 @@ using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
 using Crewfall.Game.Screens;
+using Crewfall.Game.UI;
 using static Crewfall.Game.Scenes.ScreenStyle;
 
 namespace Crewfall.Game.Scenes;
@@ -34,7 +35,7 @@ internal static class StartScreenLayout
         call.GameObject.AddComponent<Pulse>();
 
         var row = Layer("CornerButtons", screen.Transform);
-        row.AddComponent<SafeAreaPanel>();
+        row.AddComponent<SafeAreaCanvas>();
         return row.Transform;
     }
 
