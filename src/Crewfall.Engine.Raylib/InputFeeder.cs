@@ -59,6 +59,7 @@ internal sealed class InputFeeder : IInputSource
         list.Add((Key.Escape, KeyboardKey.Escape));
         list.Add((Key.Enter, KeyboardKey.Enter));
         list.Add((Key.F11, KeyboardKey.F11));
+        list.Add((Key.F3, KeyboardKey.F3));
         return [.. list];
     }
 }

@@ -1,6 +1,7 @@
 using Crewfall.Engine.Hosting;
 using Crewfall.Engine.Storage;
 using Crewfall.Game.Services;
+using Crewfall.Game.UI;
 
 namespace Crewfall.Game.Core;
 
@@ -24,6 +25,9 @@ public sealed class GameConfig
 
     public AnalyticsJournal Analytics { get; }
 
+    /// <summary>Where the store page and the privacy policy open: the system browser in the window, a list otherwise.</summary>
+    public IWebBrowser Browser { get; init; } = new RecordingBrowser();
+
     /// <summary>A scene to open after start-up instead of the level or bonus the progress calls for.</summary>
     public string? StartScene { get; init; }
 
@@ -35,7 +39,7 @@ public sealed class GameConfig
     /// Reads the settings file of <paramref name="saveFolder"/>. A missing file is written with the
     /// defaults, so there is one to edit; an unreadable one is left alone, logged, and the defaults used.
     /// </summary>
-    public static GameConfig ForSaveFolder(string saveFolder, string? startScene = null)
+    public static GameConfig ForSaveFolder(string saveFolder, string? startScene = null, IWebBrowser? browser = null)
     {
         Directory.CreateDirectory(saveFolder);
         var path = Path.Combine(saveFolder, GameSettings.FileName);
@@ -49,6 +53,6 @@ public sealed class GameConfig
         {
             Log.Warning($"{path} could not be read; the default settings are used");
         }
-        return new GameConfig(saveFolder, settings) { StartScene = startScene };
+        return new GameConfig(saveFolder, settings) { StartScene = startScene, Browser = browser ?? new RecordingBrowser() };
     }
 }

@@ -45,18 +45,44 @@ internal static class StartScreenLayout
     /// </summary>
     public static (Button Button, Label Status) CornerButton(Transform row, string name, string caption, Sprite icon, Color color)
     {
-        var slot = row.ChildCount;
-        var size = new Vector2(CornerSize);
-        var at = new Vector2(30f + CornerSize * 0.5f + slot * (CornerSize + CornerGap), 122f);
-        var radius = CornerSize * 0.28f;
-        var body = UiBuild.Box(name, row, Vector2.Zero, size, at, color * 0.72f, radius);
-        body.RaycastTarget = true;
-        var face = UiBuild.Box("Face", body.Transform, Center, size, new Vector2(0f, 6f), color, radius).Transform;
-        Icon("Icon", face, icon, Center, CornerSize * 0.62f, new Vector2(0f, 14f));
-        Bold("Caption", face, caption, 26f, Bottom, new Vector2(CornerSize, 32f), new Vector2(0f, 18f));
-        var status = Bold("Status", body.Transform, "", 24f, Bottom, new Vector2(CornerSize + CornerGap, 32f), new Vector2(0f, -40f), Color.FromHex(0xFFE27A));
+        var (body, _) = CornerSlot(row, name, caption, icon, color);
+        var status = Bold("Status", body, "", 24f, Bottom, new Vector2(CornerSize + CornerGap, 32f), new Vector2(0f, -40f), Color.FromHex(0xFFE27A));
         var button = body.GameObject.AddComponent<Button>();
         button.PressedScale = 0.92f;
         return (button, status);
+    }
+
+    /// <summary>
+    /// A square switch in the row's next slot: the face shows <paramref name="offIcon"/> while it is
+    /// off; while it is on a second face with <paramref name="onIcon"/> and <paramref name="onCaption"/> covers it.
+    /// </summary>
+    public static Toggle CornerToggle(Transform row, string name, string offCaption, Sprite offIcon, string onCaption, Sprite onIcon, Color color)
+    {
+        var (body, face) = CornerSlot(row, name, offCaption, offIcon, color);
+        var on = Face("On", face, onCaption, onIcon, color);
+        var toggle = body.GameObject.AddComponent<Toggle>();
+        toggle.PressedScale = 0.92f;
+        toggle.Graphic = on.GetComponent<UiElement>();
+        return toggle;
+    }
+
+    static (Transform Body, Transform Face) CornerSlot(Transform row, string name, string caption, Sprite icon, Color color)
+    {
+        var slot = row.ChildCount;
+        var size = new Vector2(CornerSize);
+        var at = new Vector2(30f + CornerSize * 0.5f + slot * (CornerSize + CornerGap), 122f);
+        var body = UiBuild.Box(name, row, Vector2.Zero, size, at, color * 0.72f, CornerSize * 0.28f);
+        body.RaycastTarget = true;
+        var face = Face("Face", body.Transform, caption, icon, color);
+        face.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
+        return (body.Transform, face.Transform);
+    }
+
+    static Image Face(string name, Transform parent, string caption, Sprite icon, Color color)
+    {
+        var face = UiBuild.Box(name, parent, Center, new Vector2(CornerSize), Vector2.Zero, color, CornerSize * 0.28f);
+        Icon("Icon", face.Transform, icon, Center, CornerSize * 0.62f, new Vector2(0f, 14f));
+        Bold("Caption", face.Transform, caption, 26f, Bottom, new Vector2(CornerSize, 32f), new Vector2(0f, 18f));
+        return face;
     }
 }

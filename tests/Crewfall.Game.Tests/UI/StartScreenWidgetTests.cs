@@ -1,0 +1,161 @@
+using System.Numerics;
+using Crewfall.Engine.Hosting;
+using Crewfall.Engine.Input;
+using Crewfall.Engine.Scenes;
+using Crewfall.Engine.Storage;
+using Crewfall.Engine.UI;
+using Crewfall.Game.Core;
+using Crewfall.Game.Scenes;
+using Crewfall.Game.Tests.Core;
+using Crewfall.Game.Tests.Screens;
+using Crewfall.Game.UI;
+
+namespace Crewfall.Game.Tests.UI;
+
+/// <summary>The sound switch, the lights-off news and the developer overlay, as a player meets them.</summary>
+public sealed class StartScreenWidgetTests
+{
+    static GameObject? News() => GameObject.FindObjectOfType<TurnOffLightPopup>()!.popupUnlock;
+
+    static Toggle SoundToggle() => GameObject.Find(CornerWidgetsLayout.SoundName)!.GetComponent<Toggle>()!;
+
+    /// <summary>Launches the game on <paramref name="store"/> as the program does and waits for the first level.</summary>
+    static HeadlessHost Launch(MemoryKeyValueStore store)
+    {
+        var host = new HeadlessHost();
+        GameScenes.RegisterAll(host.World);
+        host.World.Store = store;
+        host.LoadScene(GameScenes.Loader);
+        Assert.True(host.StepUntil(() => host.World.Scenes.ActiveScene.Name == "Level_1", 5f), "level 1 never opened");
+        host.Step(2);
+        return host;
+    }
+
+    static void Tap(HeadlessHost host, Behaviour control)
+    {
+        host.Input.Tap(host.World.Ui.ScreenRectOf(control.GetComponent<UiElement>()!).Center);
+        host.Step(2);
+    }
+
+    [Fact]
+    public void Switching_the_sound_on_silences_the_game_and_it_stays_silent_after_a_restart()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var host = Launch(store))
+        {
+            var toggle = SoundToggle();
+            Assert.False(toggle.IsOn);
+            Assert.Equal(1f, host.World.Audio.MasterVolume);
+
+            Tap(host, toggle);
+            Assert.True(toggle.IsOn);
+            Assert.True(ScreenFixture.Shown(toggle.Graphic));
+            Assert.Equal(0f, host.World.Audio.MasterVolume);
+            Assert.Equal(1, store.GetInt(StoreKeys.Mute));
+            Assert.Equal(GameState.Start, GameManager.Instance!.gameState);
+        }
+
+        using (var host = Launch(store))
+        {
+            var toggle = SoundToggle();
+            Assert.True(toggle.IsOn);
+            Assert.Equal(0f, host.World.Audio.MasterVolume);
+
+            Tap(host, toggle);
+            Assert.False(toggle.IsOn);
+            Assert.Equal(1f, host.World.Audio.MasterVolume);
+            Assert.Equal(0, store.GetInt(StoreKeys.Mute, -1));
+        }
+    }
+
+    [Fact]
+    public void The_toggles_first_frame_shows_the_stored_state_without_touching_the_volume()
+    {
+        using var fixture = new ScreenFixture();
+        fixture.Store.SetInt(StoreKeys.Mute, 1);
+        // the start-up is held back in the fixture: whatever the volume is, only a change may set it
+        fixture.Host.World.Audio.MasterVolume = 0.5f;
+        fixture.Open(1);
+
+        Assert.True(SoundToggle().IsOn);
+        Assert.Equal(0.5f, fixture.Host.World.Audio.MasterVolume);
+    }
+
+    [Theory]
+    [InlineData(49, false, false)]
+    [InlineData(50, false, true)]
+    [InlineData(73, false, true)]
+    [InlineData(50, true, false)]
+    public void The_light_switch_is_announced_on_the_first_level_from_fifty(int level, bool announced, bool shown)
+    {
+        using var fixture = new ScreenFixture();
+        if (announced) fixture.Store.SetString(StoreKeys.LightOff, StoreKeys.LightOff);
+        fixture.Open(level);
+
+        Assert.Equal(shown, ScreenFixture.Shown(News()));
+        Assert.Equal(shown || announced, fixture.Store.HasKey(StoreKeys.LightOff));
+    }
+
+    [Fact]
+    public void The_lights_off_news_shows_once_per_save_and_holds_the_start_until_closed()
+    {
+        using var fixture = new ScreenFixture();
+        fixture.Open(50);
+        var popup = News()!;
+        Assert.True(popup.ActiveInHierarchy);
+        fixture.TapStart();
+        Assert.Equal(GameState.Start, fixture.Game.gameState);
+
+        fixture.Tap(popup.GetComponentInChildren<Button>()!);
+        Assert.False(popup.ActiveInHierarchy);
+        fixture.TapStart();
+        Assert.Equal(GameState.Running, fixture.Game.gameState);
+
+        fixture.Open(51);
+        Assert.NotSame(popup, News());
+        Assert.False(ScreenFixture.Shown(News()));
+    }
+
+    [Fact]
+    public void F3_shows_and_hides_the_developer_line_with_the_weapon_held()
+    {
+        using var fixture = new ScreenFixture();
+        fixture.Game.currentWeapon = 7;
+        fixture.Open(1);
+        var ui = fixture.Host.World.Ui;
+        Assert.Equal(0, ui.ImmediateLabels.Length);
+
+        Press(fixture.Host, Key.F3);
+        var line = Assert.Single(ui.ImmediateLabels.ToArray());
+        Assert.EndsWith("weapon 7", line.Text);
+        Assert.Equal(new ScreenRect(0f, 0f, 1280f, 14f), line.Rect);
+        Assert.Equal(14f, line.FontSize);
+
+        Press(fixture.Host, Key.F3);
+        Assert.Equal(0, ui.ImmediateLabels.Length);
+    }
+
+    static void Press(HeadlessHost host, Key key)
+    {
+        host.Input.KeyDown(key);
+        host.Step();
+        host.Input.KeyUp(key);
+        host.Step();
+    }
+
+    [Fact]
+    public void The_spinner_turns_by_frames_and_the_scanner_sweeps_back_and_forth()
+    {
+        using var host = new HeadlessHost(frameTime: 1f / 30f);
+        var spinner = new GameObject("Rays").AddComponent(new RotateObject { speed = 2f });
+        var beam = new GameObject("Beam").AddComponent<GridScan>();
+        host.Step(10);
+        Assert.Equal(20f, spinner.Transform.LocalEulerAngles.Z, 3);
+
+        host.StepSeconds(GridScan.Seconds - 10f / 30f);
+        Assert.Equal(GridScan.Reach, beam.Transform.LocalPosition.Z, 1);
+        host.StepSeconds(GridScan.Seconds);
+        Assert.Equal(0f, beam.Transform.LocalPosition.Z, 1);
+        Assert.Equal(Vector2.Zero, new Vector2(beam.Transform.LocalPosition.X, beam.Transform.LocalPosition.Y));
+    }
+}
