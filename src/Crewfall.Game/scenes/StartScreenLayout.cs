@@ -31,7 +31,8 @@ internal static class StartScreenLayout
 
         var level = Bold("Level", screen.Transform, UIManager.LevelPrefix, 64f, Center, new Vector2(600f, 90f), new Vector2(0f, 170f));
         level.GameObject.AddComponent(new LblLevel { lblLevel = level });
-        var call = Bold("TapToStart", screen.Transform, "TAP TO START", 58f, Center, new Vector2(800f, 90f), new Vector2(0f, -190f), Color.FromHex(0xFFE27A));
+        // above the corner row, however many buttons it grows to
+        var call = Bold("TapToStart", screen.Transform, "TAP TO START", 58f, Center, new Vector2(800f, 90f), new Vector2(0f, -110f), Color.FromHex(0xFFE27A));
         call.GameObject.AddComponent<Pulse>();
 
         var row = Layer("CornerButtons", screen.Transform);

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Crewfall.Engine.Scenes;
+using Crewfall.Engine.UI;
+using Crewfall.Game.Level;
+using Crewfall.Game.Scenes;
+using Crewfall.Game.Screens;
+using Crewfall.Game.Tests.Screens;
+using Crewfall.Game.UI;
+
+namespace Crewfall.Game.Tests.UI;
+
+/// <summary>Every screen a player can open, at the window sizes a player may have: nothing drawn runs off the window.</summary>
+public sealed class EveryScreenFitsTests
+{
+    static readonly (int Width, int Height)[] sizes = [(2400, 1080), (1920, 1080), (1280, 720), (1024, 768), (480, 320)];
+
+    static readonly Dictionary<string, Action<ScreenFixture>> screens = new()
+    {
+        ["start screen"] = f => f.Open(1),
+        ["level HUD"] = f => { f.Open(1); f.TapStart(); },
+        ["win popup"] = f => Win(f, 1),
+        ["gacha panel"] = f => { f.Game.processBonus = 80; f.Game.SaveInfo(); Win(f, 1); },
+        ["chest screen"] = f => { f.Game.numKey = 3; Win(f, 1); },
+        ["rating popup"] = f => Win(f, 3),
+        ["broom popup"] = f => { f.Open(1); f.Hud.ShowPopupBroomSkill(); },
+        ["lights-off news"] = f => f.Open(50),
+        ["lucky spin"] = f => { f.Open(1); f.Tap(GameObject.Find(SpinButton.ObjectName)!.GetComponent<Button>()!); },
+        ["lose scene"] = Lose,
+        ["rewarded video"] = f => { Lose(f); f.Tap(GameObject.FindObjectOfType<EjectScene>()!.rewardButton!); },
+    };
+
+    public static TheoryData<string, int, int> Cases()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var screen in screens.Keys)
+            foreach (var (width, height) in sizes) data.Add(screen, width, height);
+        return data;
+    }
+
+    /// <summary>The third loss in a row, with a video ready: the retry choice offers it.</summary>
+    static void Lose(ScreenFixture f)
+    {
+        f.Game.countGameOver = 2;
+        f.Open(1);
+        f.TapStart();
+        f.WaitForVideo();
+        f.Level.EndLevel(false);
+        f.Host.StepSeconds(2.5f);
+    }
+
+    static void Win(ScreenFixture f, int level)
+    {
+        f.Open(level);
+        f.TapStart();
+        f.KillLastCrewmate();
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_drawn_element_lies_inside_the_window(string screen, int width, int height)
+    {
+        using var fixture = new ScreenFixture();
+        var world = fixture.Host.World;
+        world.ScreenWidth = width;
+        world.ScreenHeight = height;
+        screens[screen](fixture);
+        // the pop-ins and the money count settle
+        fixture.Host.StepSeconds(1.5f);
+
+        var window = new ScreenRect(0f, 0f, width, height);
+        var outside = new List<string>();
+        foreach (var item in world.Ui.DrawList)
+        {
+            // confetti is meant to fall out of the window
+            if (!item.Canvas.IsScreenSpace || item.Color.A <= 0f || item.Graphic.GetComponentInParent<ConfettiBurst>() is not null) continue;
+            var bounds = Bounds(item);
+            // a pixel of rounding either way
+            if (bounds.X < -1f || bounds.Y < -1f || bounds.Right > width + 1f || bounds.Bottom > height + 1f)
+                outside.Add($"{Path(item.Graphic.Transform)} at {bounds}");
+        }
+        Assert.True(outside.Count == 0, $"{screen} at {width}x{height} runs off the window {window}:\n" + string.Join("\n", outside));
+        Assert.NotEmpty(world.Ui.DrawList.ToArray());
+    }
+
+    static ScreenRect Bounds(UiDrawItem item)
+    {
+        var r = item.Rect;
+        if (item.Rotation == 0f) return r;
+        var turn = Matrix3x2.CreateRotation(item.Rotation * MathF.PI / 180f, item.Origin);
+        Span<Vector2> corners = [new(r.X, r.Y), new(r.Right, r.Y), new(r.X, r.Bottom), new(r.Right, r.Bottom)];
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var p = Vector2.Transform(corner, turn);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return ScreenRect.FromEdges(min.X, min.Y, max.X, max.Y);
+    }
+
+    static string Path(Transform t) => t.Parent is null ? t.GameObject.Name : Path(t.Parent) + "/" + t.GameObject.Name;
+}
