@@ -1,9 +1,11 @@
 using System.Numerics;
+using Crewfall.Engine.Hosting;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
 using Crewfall.Game.Level;
 using Crewfall.Game.Scenes;
 using Crewfall.Game.Screens;
+using Crewfall.Game.Tests.Bonus;
 using Crewfall.Game.Tests.Screens;
 using Crewfall.Game.UI;
 
@@ -66,8 +68,43 @@ public sealed class EveryScreenFitsTests
         screens[screen](fixture);
         // the pop-ins and the money count settle
         fixture.Host.StepSeconds(1.5f);
+        AssertInside(world, screen);
+    }
 
-        var window = new ScreenRect(0f, 0f, width, height);
+    public static TheoryData<bool, int, int> BonusCases()
+    {
+        var data = new TheoryData<bool, int, int>();
+        foreach (var (width, height) in sizes)
+        {
+            data.Add(false, width, height);
+            data.Add(true, width, height);
+        }
+        return data;
+    }
+
+    /// <summary>The bonus level is opened in the usual window and then resized, as a player may do.</summary>
+    [Theory]
+    [MemberData(nameof(BonusCases))]
+    public void The_bonus_level_start_and_win_popup_lie_inside_a_resized_window(bool popup, int width, int height)
+    {
+        using var bonus = new BonusFixture();
+        var world = bonus.Host.World;
+        world.ScreenWidth = width;
+        world.ScreenHeight = height;
+        // the window reports a resize in the next frame
+        bonus.Host.Step();
+        if (popup)
+        {
+            bonus.TapStart();
+            bonus.PlayToPopup(40f);
+        }
+        bonus.Host.StepSeconds(1.5f);
+        AssertInside(world, popup ? "bonus win popup" : "bonus start screen");
+    }
+
+    static void AssertInside(World world, string screen)
+    {
+        var (width, height) = (world.ScreenWidth, world.ScreenHeight);
         var outside = new List<string>();
         foreach (var item in world.Ui.DrawList)
         {
@@ -78,7 +115,7 @@ public sealed class EveryScreenFitsTests
             if (bounds.X < -1f || bounds.Y < -1f || bounds.Right > width + 1f || bounds.Bottom > height + 1f)
                 outside.Add($"{Path(item.Graphic.Transform)} at {bounds}");
         }
-        Assert.True(outside.Count == 0, $"{screen} at {width}x{height} runs off the window {window}:\n" + string.Join("\n", outside));
+        Assert.True(outside.Count == 0, $"{screen} at {width}x{height} runs off the window:\n" + string.Join("\n", outside));
         Assert.NotEmpty(world.Ui.DrawList.ToArray());
     }
 
