@@ -158,4 +158,23 @@ public sealed class StartScreenWidgetTests
         Assert.Equal(0f, beam.Transform.LocalPosition.Z, 1);
         Assert.Equal(Vector2.Zero, new Vector2(beam.Transform.LocalPosition.X, beam.Transform.LocalPosition.Y));
     }
+
+    [Fact]
+    public void The_scanner_pads_beam_rises_straight_up_over_the_pad_and_comes_back()
+    {
+        using var fixture = new ScreenFixture();
+        var room = fixture.Game.listRoom.Single(r => r!.GetComponentInChildren<GridScan>(includeInactive: true) is not null)!;
+        room.SetActive(true);
+        var beam = room.GetComponentInChildren<GridScan>()!;
+        var start = beam.Transform.Position;
+        fixture.Host.StepSeconds(GridScan.Seconds);
+        var top = beam.Transform.Position;
+
+        Assert.Equal(start.Y + GridScan.Reach, top.Y, 1);
+        Assert.Equal(start.X, top.X, 2);
+        Assert.Equal(start.Z, top.Z, 2);
+        // the ring lies flat whatever its holder's turn
+        Assert.Equal(1f, Vector3.Transform(Vector3.UnitY, beam.Transform.Rotation).Y, 3);
+    }
 }
+
