@@ -1,3 +1,4 @@
+using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Game.Art;
 using Crewfall.Game.UI;
@@ -12,6 +13,9 @@ internal static class CornerWidgetsLayout
     public const string PolicyName = "PolicyButton";
     public const string SoundName = "ToogleSound";
 
+    /// <summary>A silenced game's switch looks switched off.</summary>
+    static readonly Color silent = Color.FromHex(0x7A7F9A);
+
     public static void Build(Transform row)
     {
         var (rate, _) = StartScreenLayout.CornerButton(row, RateName, "RATE", WidgetIcons.Star, Orange);
@@ -20,7 +24,7 @@ internal static class CornerWidgetsLayout
         var (policy, _) = StartScreenLayout.CornerButton(row, PolicyName, "PRIVACY", WidgetIcons.Shield, Blue);
         policy.OnClick.AddListener(policy.GameObject.AddComponent<PolicyButton>().OnClick);
 
-        var toggle = StartScreenLayout.CornerToggle(row, SoundName, "SOUND", WidgetIcons.Speaker, "MUTED", WidgetIcons.SpeakerMuted, Green);
+        var toggle = StartScreenLayout.CornerToggle(row, SoundName, "SOUND", WidgetIcons.Speaker, Green, "MUTED", WidgetIcons.SpeakerMuted, silent);
         var sound = toggle.GameObject.AddComponent(new ToogleSound { toggleOff = toggle });
         toggle.OnValueChanged.AddListener(sound.OnToogleChange);
     }

@@ -46,7 +46,7 @@ internal static class StartScreenLayout
     /// </summary>
     public static (Button Button, Label Status) CornerButton(Transform row, string name, string caption, Sprite icon, Color color)
     {
-        var (body, _) = CornerSlot(row, name, caption, icon, color);
+        var body = CornerSlot(row, name, caption, icon, color);
         var status = Bold("Status", body, "", 24f, Bottom, new Vector2(CornerSize + CornerGap, 32f), new Vector2(0f, -40f), Color.FromHex(0xFFE27A));
         var button = body.GameObject.AddComponent<Button>();
         button.PressedScale = 0.92f;
@@ -55,19 +55,22 @@ internal static class StartScreenLayout
 
     /// <summary>
     /// A square switch in the row's next slot: the face shows <paramref name="offIcon"/> while it is
-    /// off; while it is on a second face with <paramref name="onIcon"/> and <paramref name="onCaption"/> covers it.
+    /// off; while it is on a second button in <paramref name="onColor"/> with <paramref name="onIcon"/> and
+    /// <paramref name="onCaption"/> covers it.
     /// </summary>
-    public static Toggle CornerToggle(Transform row, string name, string offCaption, Sprite offIcon, string onCaption, Sprite onIcon, Color color)
+    public static Toggle CornerToggle(Transform row, string name, string offCaption, Sprite offIcon, Color color, string onCaption, Sprite onIcon, Color onColor)
     {
-        var (body, face) = CornerSlot(row, name, offCaption, offIcon, color);
-        var on = Face("On", face, onCaption, onIcon, color);
+        var body = CornerSlot(row, name, offCaption, offIcon, color);
+        var on = UiBuild.Box("On", body, Center, new Vector2(CornerSize), Vector2.Zero, onColor * 0.72f, CornerSize * 0.28f);
+        Face("Face", on.Transform, onCaption, onIcon, onColor).Transform.LocalPosition = new Vector3(0f, 6f, 0f);
         var toggle = body.GameObject.AddComponent<Toggle>();
         toggle.PressedScale = 0.92f;
         toggle.Graphic = on.GetComponent<UiElement>();
         return toggle;
     }
 
-    static (Transform Body, Transform Face) CornerSlot(Transform row, string name, string caption, Sprite icon, Color color)
+    /// <summary>The base of the row's next slot with its face on top; returns the base.</summary>
+    static Transform CornerSlot(Transform row, string name, string caption, Sprite icon, Color color)
     {
         var slot = row.ChildCount;
         var size = new Vector2(CornerSize);
@@ -76,7 +79,7 @@ internal static class StartScreenLayout
         body.RaycastTarget = true;
         var face = Face("Face", body.Transform, caption, icon, color);
         face.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
-        return (body.Transform, face.Transform);
+        return body.Transform;
     }
 
     static Image Face(string name, Transform parent, string caption, Sprite icon, Color color)

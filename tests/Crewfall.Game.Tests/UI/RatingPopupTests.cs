@@ -85,10 +85,7 @@ public sealed class RatingPopupTests : IDisposable
         // the tap went to the button, not to the start screen behind it
         Assert.Equal(GameState.Start, fixture.Game.gameState);
 
-        fixture.Open(3);
-        fixture.TapStart();
-        fixture.KillLastCrewmate();
-        fixture.Host.StepSeconds(LevelManager.EndScreenDelay + 0.1f);
+        WinLevel(3);
         Assert.True(ScreenFixture.Shown(fixture.Hud.winPopup));
         Assert.False(ScreenFixture.Shown(Popup.root));
     }

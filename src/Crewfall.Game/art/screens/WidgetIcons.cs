@@ -11,20 +11,18 @@ namespace Crewfall.Game.Art;
 /// </summary>
 public static class WidgetIcons
 {
-    const int Size = 96;
-
     static readonly Color white = Hex(0xFFFFFF);
     static readonly Color gold = Hex(0xFFC83D);
     static readonly Color goldDark = Hex(0xD98E04);
     static readonly Color ribbon = Hex(0xFF5A7A);
 
-    static readonly Lazy<Sprite> star = new(() => Make("Star", p => PaintStar(p, goldDark, gold)));
-    static readonly Lazy<Sprite> starUnlit = new(() => Make("StarUnlit", p => PaintStar(p, Hex(0x8F88B8), Hex(0xD9D4F0))));
-    static readonly Lazy<Sprite> heart = new(() => Make("Heart", PaintHeart));
-    static readonly Lazy<Sprite> rays = new(() => Make("Rays", PaintRays));
-    static readonly Lazy<Sprite> speaker = new(() => Make("Speaker", p => PaintSpeaker(p, muted: false)));
-    static readonly Lazy<Sprite> speakerMuted = new(() => Make("SpeakerMuted", p => PaintSpeaker(p, muted: true)));
-    static readonly Lazy<Sprite> shield = new(() => Make("Shield", PaintShield));
+    static readonly Lazy<Sprite> star = new(() => ScreenIcons.Make("Star", p => PaintStar(p, goldDark, gold)));
+    static readonly Lazy<Sprite> starUnlit = new(() => ScreenIcons.Make("StarUnlit", p => PaintStar(p, Hex(0x8F88B8), Hex(0xD9D4F0))));
+    static readonly Lazy<Sprite> heart = new(() => ScreenIcons.Make("Heart", PaintHeart));
+    static readonly Lazy<Sprite> rays = new(() => ScreenIcons.Make("Rays", PaintRays));
+    static readonly Lazy<Sprite> speaker = new(() => ScreenIcons.Make("Speaker", p => PaintSpeaker(p, muted: false)));
+    static readonly Lazy<Sprite> speakerMuted = new(() => ScreenIcons.Make("SpeakerMuted", p => PaintSpeaker(p, muted: true)));
+    static readonly Lazy<Sprite> shield = new(() => ScreenIcons.Make("Shield", PaintShield));
 
     public static Sprite Star => star.Value;
 
@@ -40,13 +38,6 @@ public static class WidgetIcons
     public static Sprite SpeakerMuted => speakerMuted.Value;
 
     public static Sprite Shield => shield.Value;
-
-    static Sprite Make(string name, Action<IconPainter> paint)
-    {
-        var painter = new IconPainter(Size);
-        paint(painter);
-        return new Sprite(name, painter.ToTexture("Icon" + name));
-    }
 
     static Vector2 P(float x, float y) => new(x, y);
 
