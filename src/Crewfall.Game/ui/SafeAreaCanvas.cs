@@ -12,6 +12,7 @@ namespace Crewfall.Game.UI;
 public sealed class SafeAreaCanvas : Behaviour
 {
     UiElement? panel;
+    Canvas? canvas;
     Vector2 fittedResolution = new(-1f);
     ScreenRect fittedArea;
     float fittedScale = -1f;
@@ -69,5 +70,5 @@ public sealed class SafeAreaCanvas : Behaviour
         return rect.Rect.Size;
     }
 
-    float CanvasScale() => GetComponentInParent<Canvas>() is { } canvas ? canvas.ScaleFactor : 1f;
+    float CanvasScale() => (canvas ??= GetComponentInParent<Canvas>())?.ScaleFactor ?? 1f;
 }

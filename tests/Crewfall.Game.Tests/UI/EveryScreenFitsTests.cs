@@ -2,6 +2,7 @@ using System.Numerics;
 using Crewfall.Engine.Hosting;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
+using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using Crewfall.Game.Scenes;
 using Crewfall.Game.Screens;
@@ -16,19 +17,20 @@ public sealed class EveryScreenFitsTests
 {
     static readonly (int Width, int Height)[] sizes = [(2400, 1080), (1920, 1080), (1280, 720), (1024, 768), (480, 320)];
 
-    static readonly Dictionary<string, Action<ScreenFixture>> screens = new()
+    /// <summary>How a player gets to each screen, and the object that is the screen once there.</summary>
+    static readonly Dictionary<string, Func<ScreenFixture, GameObject?>> screens = new()
     {
-        ["start screen"] = f => f.Open(1),
-        ["level HUD"] = f => { f.Open(1); f.TapStart(); },
-        ["win popup"] = f => Win(f, 1),
-        ["gacha panel"] = f => { f.Game.processBonus = 80; f.Game.SaveInfo(); Win(f, 1); },
-        ["chest screen"] = f => { f.Game.numKey = 3; Win(f, 1); },
-        ["rating popup"] = f => Win(f, 3),
-        ["broom popup"] = f => { f.Open(1); f.Hud.ShowPopupBroomSkill(); },
-        ["lights-off news"] = f => f.Open(50),
-        ["lucky spin"] = f => { f.Open(1); f.Tap(GameObject.Find(SpinButton.ObjectName)!.GetComponent<Button>()!); },
-        ["lose scene"] = Lose,
-        ["rewarded video"] = f => { Lose(f); f.Tap(GameObject.FindObjectOfType<EjectScene>()!.rewardButton!); },
+        ["start screen"] = f => { f.Open(1); return f.StartButton().GameObject; },
+        ["level HUD"] = f => { f.Open(1); f.TapStart(); return f.Hud.inGameUI; },
+        ["win popup"] = f => { Win(f, 1); return f.Hud.winPopup; },
+        ["gacha panel"] = f => { f.Game.processBonus = 80; f.Game.SaveInfo(); Win(f, 1); return f.Hud.gachaPanel; },
+        ["chest screen"] = f => { f.Game.numKey = 3; Win(f, 1); return f.Hud.treasureScreen!.GameObject; },
+        ["rating popup"] = f => { Win(f, 3); return GameObject.Find(LevelManager.RateName)!.GetComponent<RatingPopup>()!.root; },
+        ["broom popup"] = f => { f.Open(1); f.Hud.ShowPopupBroomSkill(); return f.Hud.popUpBroomSkill; },
+        ["lights-off news"] = f => { f.Store.DeleteKey(StoreKeys.LightOff); f.Open(50); return GameObject.FindObjectOfType<TurnOffLightPopup>()!.popupUnlock; },
+        ["lucky spin"] = f => { f.Open(1); f.Tap(GameObject.Find(SpinButton.ObjectName)!.GetComponent<Button>()!); return LuckySpin.Instance!.GameObject; },
+        ["lose scene"] = f => Lose(f).groupRetryReward,
+        ["rewarded video"] = f => { f.Tap(Lose(f).rewardButton!); return f.Ads.network!.Showing!.GameObject; },
     };
 
     public static TheoryData<string, int, int> Cases()
@@ -40,7 +42,7 @@ public sealed class EveryScreenFitsTests
     }
 
     /// <summary>The third loss in a row, with a video ready: the retry choice offers it.</summary>
-    static void Lose(ScreenFixture f)
+    static EjectScene Lose(ScreenFixture f)
     {
         f.Game.countGameOver = 2;
         f.Open(1);
@@ -48,6 +50,7 @@ public sealed class EveryScreenFitsTests
         f.WaitForVideo();
         f.Level.EndLevel(false);
         f.Host.StepSeconds(2.5f);
+        return GameObject.FindObjectOfType<EjectScene>()!;
     }
 
     static void Win(ScreenFixture f, int level)
@@ -55,6 +58,7 @@ public sealed class EveryScreenFitsTests
         f.Open(level);
         f.TapStart();
         f.KillLastCrewmate();
+        f.Host.StepSeconds(LevelManager.EndScreenDelay);
     }
 
     [Theory]
@@ -65,9 +69,10 @@ public sealed class EveryScreenFitsTests
         var world = fixture.Host.World;
         world.ScreenWidth = width;
         world.ScreenHeight = height;
-        screens[screen](fixture);
-        // the pop-ins and the money count settle
-        fixture.Host.StepSeconds(1.5f);
+        var shown = screens[screen](fixture);
+        // the pop-ins settle; the video of the fixture runs a second
+        fixture.Host.StepSeconds(0.8f);
+        Assert.True(ScreenFixture.Shown(shown), $"the {screen} is not open");
         AssertInside(world, screen);
     }
 
@@ -99,6 +104,7 @@ public sealed class EveryScreenFitsTests
             bonus.PlayToPopup(40f);
         }
         bonus.Host.StepSeconds(1.5f);
+        Assert.True(popup ? bonus.Hud.winPopup!.ActiveInHierarchy : bonus.StartButton.GameObject.ActiveInHierarchy);
         AssertInside(world, popup ? "bonus win popup" : "bonus start screen");
     }
 

@@ -89,7 +89,7 @@ public sealed class StartScreenWidgetTests
     public void The_light_switch_is_announced_on_the_first_level_from_fifty(int level, bool announced, bool shown)
     {
         using var fixture = new ScreenFixture();
-        if (announced) fixture.Store.SetString(StoreKeys.LightOff, StoreKeys.LightOff);
+        if (!announced) fixture.Store.DeleteKey(StoreKeys.LightOff);
         fixture.Open(level);
 
         Assert.Equal(shown, ScreenFixture.Shown(News()));
@@ -100,6 +100,7 @@ public sealed class StartScreenWidgetTests
     public void The_lights_off_news_shows_once_per_save_and_holds_the_start_until_closed()
     {
         using var fixture = new ScreenFixture();
+        fixture.Store.DeleteKey(StoreKeys.LightOff);
         fixture.Open(50);
         var popup = News()!;
         Assert.True(popup.ActiveInHierarchy);

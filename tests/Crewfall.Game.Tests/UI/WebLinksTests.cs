@@ -1,5 +1,6 @@
 using Crewfall.Engine.Hosting;
 using Crewfall.Engine.Scenes;
+using Crewfall.Game.Core;
 using Crewfall.Game.Tests.Core;
 using Crewfall.Game.UI;
 
@@ -37,5 +38,29 @@ public sealed class WebLinksTests
         Assert.Equal(opened ? 2 : 0, browser.Opened.Count);
         Assert.All(browser.Opened, uri => Assert.Equal("https", uri.Scheme));
         Assert.Equal(opened ? 0 : 2, log.Lines.Count(line => line.StartsWith("warning: not opened", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_settings_file_sets_the_pages_and_a_plain_http_one_there_is_never_opened()
+    {
+        var folder = Directory.CreateTempSubdirectory("crewfall-links");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, GameSettings.FileName),
+                """{"links":{"storePage":"https://store.example.org/crewfall","privacyPolicy":"http://policy.example.org/"}}""");
+            var browser = new RecordingBrowser();
+            var config = GameConfig.ForSaveFolder(folder.FullName, browser: browser);
+            using var host = new HeadlessHost();
+            var links = new GameObject("WebLinks").AddComponent(new WebLinks { settings = config.Settings.links, browser = config.Browser });
+
+            links.OpenStorePage();
+            links.OpenPrivacyPolicy();
+
+            Assert.Equal([new Uri("https://store.example.org/crewfall")], browser.Opened);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 }
