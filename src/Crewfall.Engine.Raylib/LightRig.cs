@@ -79,17 +79,18 @@ internal sealed class LightRig
     }
 
     /// <summary>
-    /// The point lights that reach a sphere round a draw, the nearest ones when more than
+    /// The point lights that reach a draw's bounds (a box: a flat floor piece is far from its round
+    /// sphere's rim), the nearest ones when more than
     /// <see cref="LitShader.MaxLightsPerDraw"/> do; written into <paramref name="chosen"/> as rig
     /// indices. Returns how many, and a key that is the same for the same choice.
     /// </summary>
-    public int Select(Vector3 center, float radius, Span<int> chosen, out ulong key)
+    public int Select(Vector3 center, Vector3 extents, Span<int> chosen, out ulong key)
     {
         key = 0;
         var count = 0;
         for (var i = 0; i < PointCount; i++)
         {
-            var gap = Vector3.Distance(PointPositions[i], center) - radius;
+            var gap = Vector3.Max(Vector3.Abs(PointPositions[i] - center) - extents, Vector3.Zero).Length();
             if (gap >= PointRanges[i]) continue;
             var slot = count;
             if (count == chosen.Length)

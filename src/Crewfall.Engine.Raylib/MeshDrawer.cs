@@ -12,6 +12,9 @@ namespace Crewfall.Engine.Raylib;
 /// <summary>Draws engine renderers with the lit shaders: one raylib material whose shader, colour and texture change per draw.</summary>
 internal sealed class MeshDrawer : IDisposable
 {
+    /// <summary>Point lights a draw lit per vertex takes: every vertex of every figure pays for each.</summary>
+    const int VertexLitMost = 2;
+
     RlMaterial material;
     LightRig? rig;
     readonly int[] chosenLights = new int[LitShader.MaxLightsPerDraw];
@@ -44,8 +47,9 @@ internal sealed class MeshDrawer : IDisposable
     }
 
     /// <summary>Draws one part of a renderer's mesh with a material.</summary>
-    /// <param name="center">The renderer's world bounds, which choose its point lights.</param>
-    public void DrawPart(MeshRenderer renderer, int part, Material surface, Vector3 center, float radius)
+    /// <param name="center">The centre of the renderer's world bounds, which choose its point lights.</param>
+    /// <param name="extents">Half the size of those bounds.</param>
+    public void DrawPart(MeshRenderer renderer, int part, Material surface, Vector3 center, Vector3 extents)
     {
         var mesh = renderer.Mesh;
         if (mesh is null || mesh.IsReleased) return;
@@ -57,7 +61,9 @@ internal sealed class MeshDrawer : IDisposable
         var key = 0UL;
         if (!surface.Unlit && rig is { PointCount: > 0 })
         {
-            count = rig.Select(center, radius, chosenLights, out key);
+            // a floor shows each light's pool; a figure or a prop is lit well enough by the nearest two
+            var most = surface.PixelLit ? LitShader.MaxLightsPerDraw : VertexLitMost;
+            count = rig.Select(center, extents, chosenLights.AsSpan(0, most), out key);
             if (count > 0)
             {
                 shader = Shaders.Pick(texture is not null, surface.PixelLit ? PointLighting.PerPixel : PointLighting.PerVertex);

@@ -17,7 +17,7 @@ namespace Crewfall.Engine.Raylib;
 /// </summary>
 internal sealed class SceneRenderer
 {
-    readonly record struct PartDraw(float Distance, MeshRenderer Renderer, int Part, Material Surface, Vector3 Center, float Radius);
+    readonly record struct PartDraw(float Distance, MeshRenderer Renderer, int Part, Material Surface, Vector3 Center, Vector3 Extents);
 
     /// <summary>Where the sky is drawn, in depth-buffer units: behind everything the camera can see.</summary>
     const float SkyDepth = 0.99999f;
@@ -114,7 +114,7 @@ internal sealed class SceneRenderer
             {
                 var surface = r.MaterialForPart(p);
                 if (surface is null) continue;
-                (surface.Transparent ? seeThrough : solid).Add(new PartDraw(center.Z, r, p, surface, bounds.Center, bounds.Extents.Length()));
+                (surface.Transparent ? seeThrough : solid).Add(new PartDraw(center.Z, r, p, surface, bounds.Center, bounds.Extents));
             }
         }
 
@@ -124,7 +124,7 @@ internal sealed class SceneRenderer
         Recording?.Blend(false);
         foreach (var s in solid)
         {
-            drawer.DrawPart(s.Renderer, s.Part, s.Surface, s.Center, s.Radius);
+            drawer.DrawPart(s.Renderer, s.Part, s.Surface, s.Center, s.Extents);
             DrawCalls++;
         }
         if (camera.ClearFlags == CameraClearFlags.Sky)
@@ -143,7 +143,7 @@ internal sealed class SceneRenderer
         seeThrough.Sort(FarFirst);
         foreach (var s in seeThrough)
         {
-            drawer.DrawPart(s.Renderer, s.Part, s.Surface, s.Center, s.Radius);
+            drawer.DrawPart(s.Renderer, s.Part, s.Surface, s.Center, s.Extents);
             DrawCalls++;
         }
         Rlgl.DrawRenderBatchActive();

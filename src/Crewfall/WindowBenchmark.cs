@@ -34,11 +34,9 @@ internal static class WindowBenchmark
     const int RoundsPerRecording = 50;
 
     const int CpuFrames = 120;
-    const int LightBlocks = 8;
-    const int LightBlockFrames = 20;
 
-    /// <summary>Frames of a light block left out: the switch's own work (sky, lights, radii) lands in them.</summary>
-    const int LightSettleFrames = 3;
+    /// <summary>Pairs of one lit and one dark frame.</summary>
+    const int LightPairs = 100;
 
     /// <summary>A level whose frames are measured plays out this many times faster, so the next one comes soon.</summary>
     const float HurryScale = 4f;
@@ -149,8 +147,9 @@ internal static class WindowBenchmark
     }
 
     /// <summary>
-    /// Blocks of frames with the lights on and off in turn, the scene held still (time scale 0, the
-    /// bot's hands off) so only the drawing differs; the lights are left as they were found.
+    /// Frames with the lights on and off in turn, frame by frame so a loaded machine slows both
+    /// alike, the scene held still (time scale 0, the bot's hands off) so only the drawing differs;
+    /// the lights are left as they were found.
     /// </summary>
     static double DarkToLit(DesktopHost host, Autoplay bot)
     {
@@ -160,20 +159,17 @@ internal static class WindowBenchmark
         var scale = world.Clock.TimeScale;
         world.Clock.TimeScale = 0f;
         host.BeforeFrame -= bot.BeforeFrame;
-        var lit = new List<double>();
-        var dark = new List<double>();
+        var lit = new List<double>(LightPairs);
+        var dark = new List<double>(LightPairs);
         var timer = new Stopwatch();
-        for (var block = 0; block < LightBlocks; block++)
+        for (var i = 0; i < LightPairs * 2; i++)
         {
-            var off = block % 2 == 1;
+            var off = i % 2 == 1;
             if (off) game.TurnOffElec(false);
             else game.TurnOnElec();
-            for (var i = 0; i < LightBlockFrames; i++)
-            {
-                timer.Restart();
-                host.Frame();
-                if (i >= LightSettleFrames) (off ? dark : lit).Add(timer.Elapsed.TotalMilliseconds);
-            }
+            timer.Restart();
+            host.Frame();
+            (off ? dark : lit).Add(timer.Elapsed.TotalMilliseconds);
         }
         if (wasOff) game.TurnOffElec(false);
         else game.TurnOnElec();

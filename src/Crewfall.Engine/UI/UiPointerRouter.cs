@@ -62,7 +62,8 @@ internal sealed class UiPointerRouter
         pressed = null;
     }
 
-    static Selectable? SelectableOf(Graphic? hit)
+    /// <summary>The control a hit on <paramref name="hit"/> would work, if any.</summary>
+    public static Selectable? SelectableOf(Graphic? hit)
     {
         if (hit is null) return null;
         var top = hit.LaidOutCanvas?.Transform;

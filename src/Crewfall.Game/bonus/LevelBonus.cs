@@ -11,7 +11,7 @@ namespace Crewfall.Game.Bonus;
 /// The rules of the bonus level: a countdown that starts with the start tap, the money and the
 /// fruit count of the cuts, the throwers' colours, and the end, which is always a win.
 /// </summary>
-public sealed class LevelBonus : Behaviour
+public sealed class LevelBonus : SingletonBehaviour<LevelBonus>
 {
     const float FieldOfView = 65f;
     const float ShowWinDelay = 1f;
@@ -19,8 +19,6 @@ public sealed class LevelBonus : Behaviour
 
     /// <summary>The scene object of the in-level controls, hidden when the level ends.</summary>
     public const string CanvasControlName = "CanvasControl";
-
-    public static LevelBonus? Instance { get; private set; }
 
     /// <summary>Seconds left.</summary>
     public float timeBonus;
@@ -36,16 +34,9 @@ public sealed class LevelBonus : Behaviour
     /// <summary>20 s before level 8, 2 s more for every further eighth level: 40 s before level 88.</summary>
     public static float LengthBefore(int level) => Constant.TIME_LEVEL_BONUS + (2 * (level / 8) - 2);
 
-    protected override void Awake()
+    protected override void AwakeAsInstance()
     {
-        if (Instance is not null) GameObject.Destroy(GameObject);
-        else Instance = this;
         if (Camera.Main is { } camera) camera.FieldOfView = FieldOfView;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     protected override void Start()
@@ -89,17 +80,18 @@ public sealed class LevelBonus : Behaviour
         game.gameState = GameState.GameOver;
         game.listCrewmate.Clear();
         game.CancelInvoke();
+        // credited and saved now, so a quit before the popup keeps the money it will show
+        game.GetMoney(WinMultiplier * bonusMoney);
         Invoke(nameof(ShowWin), ShowWinDelay);
         GameObject.Find(CanvasControlName)?.SetActive(false);
     }
 
-    /// <summary>Opens the popup (on the balance before the credit), credits five times the money and hands the looks back.</summary>
+    /// <summary>Opens the popup on the balance before the credit and hands the looks back.</summary>
     public void ShowWin()
     {
         UIManagerBonus.Instance?.ShowWinPopup();
         var game = GameManager.Instance;
         if (game is null) return;
-        game.GetMoney(WinMultiplier * bonusMoney);
         game.mplayerBonus?.ReturnObject();
         game.mplayerBonus = null;
         FireBaseManager.Instance?.SetPropertieUser("Level", "Bonus");

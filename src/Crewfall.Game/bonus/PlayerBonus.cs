@@ -5,6 +5,7 @@ using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Physics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
+using Crewfall.Engine.Timing;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using InputFacade = Crewfall.Engine.Input.Input;
@@ -23,6 +24,9 @@ public sealed class PlayerBonus : Character
 
     // behind the camera, where a finger moving right gives a world step to the left: the move subtracts it
     const float DragDepth = -5f;
+
+    /// <summary>How fast a stick held full over moves the player, in metres a second: across the lane in under a second.</summary>
+    const float StickSpeed = 4f;
 
     public Color color = Color.White;
 
@@ -142,6 +146,7 @@ public sealed class PlayerBonus : Character
             return;
         }
         Drag();
+        Steer();
     }
 
     void Freeze()
@@ -181,6 +186,17 @@ public sealed class PlayerBonus : Character
         var step = worldNew - worldOld;
         Transform.Position = new Vector3(Math.Clamp(p.X - step.X, MinX, MaxX), p.Y - step.Y, p.Z - step.Z);
         oldPoint = newPoint;
+    }
+
+    /// <summary>The gamepad's stick drags as a finger would: pushed right, the player goes the way a drag to the right takes it.</summary>
+    void Steer()
+    {
+        var stick = InputFacade.Stick.X;
+        if (stick == 0f || Camera.Main is not { } camera) return;
+        var right = camera.ScreenToWorldPoint(new Vector3(1f, 0f, DragDepth)).X - camera.ScreenToWorldPoint(new Vector3(0f, 0f, DragDepth)).X;
+        var p = Transform.Position;
+        var x = p.X - MathF.Sign(right) * stick * StickSpeed * Time.DeltaTime;
+        Transform.Position = new Vector3(Math.Clamp(x, MinX, MaxX), p.Y, p.Z);
     }
 
     protected override void OnTriggerEnter(Collider other)

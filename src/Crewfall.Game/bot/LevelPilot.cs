@@ -10,16 +10,18 @@ namespace Crewfall.Game.Bot;
 
 /// <summary>
 /// The bot in one level scene: past the broom popup, the lights-off news, the free lucky spin and the tap to start, then the strategy's
-/// play, then, the level decided, the result for the run and the win screens on to the next scene.
+/// play (the vent treasure popup answered first), then, the level decided, the result for the run and the win screens on to the next scene.
 /// </summary>
 internal sealed class LevelPilot(Autoplay run)
 {
     readonly WinScreens winScreens = new(run);
     readonly SpinPilot spin = new(run);
+    readonly TreasureAnswer treasure = new(run);
     LevelView? view;
     LevelBrain? brain;
     float runningSince = float.NaN;
     bool recorded;
+    bool travelling;
     int startFrames;
 
     public void Act(World world)
@@ -35,6 +37,10 @@ internal sealed class LevelPilot(Autoplay run)
             case GameState.Running:
                 if (float.IsNaN(runningSince)) runningSince = view.Time;
                 brain ??= run.Strategy.Begin(view, hands);
+                if (player.IsTravelling && !travelling) run.CountVentTrip();
+                travelling = player.IsTravelling;
+                // the level stands still while the popup is up: it is answered before anything else
+                if (treasure.Act(view)) break;
                 if (!recorded && view.Time - runningSince > run.Settings.LevelTimeLimit)
                 {
                     // a crew that can no longer fill the bar, standing where no kill goes unseen: end it by the next kill there is

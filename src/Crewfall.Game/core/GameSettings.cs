@@ -3,12 +3,14 @@ using Crewfall.Game.UI;
 
 namespace Crewfall.Game.Core;
 
-/// <summary>The settings file of the save folder: the ad account and provider, the analytics layers, the web pages.</summary>
+/// <summary>The settings file of the save folder: the ad account and provider, the analytics layers, the window and the volumes, the web pages.</summary>
 public sealed class GameSettings
 {
     public const string FileName = "settings.json";
 
     public AdSettings ads = new();
     public AnalyticsSettings analytics = new();
+    public WindowSettings window = new();
+    public SoundSettings sound = new();
     public WebLinkSettings links = new();
 }

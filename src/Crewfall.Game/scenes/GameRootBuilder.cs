@@ -2,6 +2,7 @@ using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Storage;
 using Crewfall.Game.Art;
 using Crewfall.Game.Core;
+using Crewfall.Game.Level;
 using Crewfall.Game.Level.Layout;
 using Crewfall.Game.Services;
 using Crewfall.Game.UI;
@@ -37,6 +38,7 @@ internal static class GameRootBuilder
 
         var game = new GameManager
         {
+            sound = settings.sound,
             StartSceneOverride = config.StartScene,
             skyboxLightOn = LevelSkies.LightsOn(),
             skyboxLightOff = LevelSkies.LightsOff(),
@@ -67,6 +69,9 @@ internal static class GameRootBuilder
             sdk = attribution,
         });
 
+        PauseMenuLayout.Build(parent, config);
+        ScreenFocusLayout.Build(parent);
+        new GameObject("ActionKey", parent).AddComponent<ActionKey>();
         new GameObject("WebLinks", parent).AddComponent(new WebLinks { settings = settings.links, browser = config.Browser });
         new GameObject("FPSDisplay", parent).AddComponent<FPSDisplay>();
 

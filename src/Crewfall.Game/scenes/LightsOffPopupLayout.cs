@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crewfall.Engine.Scenes;
 using Crewfall.Game.Art;
+using Crewfall.Game.Screens;
 using Crewfall.Game.UI;
 using static Crewfall.Game.Scenes.ScreenStyle;
 
@@ -29,6 +30,7 @@ internal static class LightsOffPopupLayout
         Icon("Moon", panel, ScreenIcons.Moon, Center, 130f, new Vector2(0f, 72f));
         Plain("Hint", panel, "Find the switch on the wall and tap it. In the dark the crew sees much less - for a while.", 26f, Center, new Vector2(560f, 80f), new Vector2(0f, -60f), Gold);
         var ok = ChunkyButton("Close", panel, "GOT IT", Bottom, new Vector2(260f, 84f), new Vector2(0f, 56f), Green);
+        ok.GameObject.AddComponent<BackButton>();
         ok.OnClick.AddListener(announcement.OnClickClose);
         return announcement;
     }

@@ -4,6 +4,7 @@ using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
 using Crewfall.Game.Art;
 using Crewfall.Game.Level;
+using Crewfall.Game.Screens;
 using Crewfall.Game.UI;
 using static Crewfall.Game.Scenes.ScreenStyle;
 
@@ -11,8 +12,8 @@ namespace Crewfall.Game.Scenes;
 
 /// <summary>
 /// The rating popup of a level scene, on its own canvas above the chest screen: a veil that takes
-/// every tap behind it, a panel asking for stars, the five stars, and the thanks that replace the
-/// question once a star is tapped. Its root is the canvas's first child, asleep until the level's
+/// every tap behind it, a panel asking for stars, the five stars, the thanks that replace the
+/// question once a star is tapped, and "Not now" under the panel. Its root is the canvas's first child, asleep until the level's
 /// win sequence offers it.
 /// </summary>
 internal static class RatingPopupLayout
@@ -21,6 +22,8 @@ internal static class RatingPopupLayout
     const int CanvasOrder = 25;
     const float StarSize = 84f;
     const float StarGap = 14f;
+
+    public const string LaterName = "NotNow";
 
     public static RatingPopup Build()
     {
@@ -34,6 +37,10 @@ internal static class RatingPopupLayout
         popup.imageRateMe = Question(panel);
         popup.imageThank = Thanks(panel);
         Stars(popup, panel);
+        // under the panel, on the veil: a way out that is not a rating
+        var later = TextLink(LaterName, root.Transform, "Not now", Center, new Vector2(260f, 50f), new Vector2(0f, -265f));
+        later.GameObject.AddComponent<BackButton>();
+        later.OnClick.AddListener(popup.OnClickLater);
         return popup;
     }
 

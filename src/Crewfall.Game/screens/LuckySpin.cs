@@ -16,7 +16,7 @@ namespace Crewfall.Game.Screens;
 /// up on this screen's balance with the flying coins; an item is unlocked and shown on the item
 /// panel. One free spin a calendar day; the spin button says when the next one is due.
 /// </summary>
-public sealed class LuckySpin : Behaviour, IMoneyCounter
+public sealed class LuckySpin : SingletonBehaviour<LuckySpin>, IMoneyCounter
 {
     public const int Segments = 7;
     public const float Offset = 25f;
@@ -24,8 +24,6 @@ public sealed class LuckySpin : Behaviour, IMoneyCounter
     public const string NothingLeft = "Nothing left to win";
     const float KickDegrees = 22f;
     const float KickSeconds = 0.12f;
-
-    public static LuckySpin? Instance { get; private set; }
 
     /// <summary>Full turns the wheel makes on a spin.</summary>
     public int roundNumber = 5;
@@ -69,21 +67,10 @@ public sealed class LuckySpin : Behaviour, IMoneyCounter
     /// <summary>The coins of a money prize are still landing on the balance.</summary>
     public bool IsCounting => countJumpMoney < MoneyCount.FlyingIcons;
 
-    protected override void Awake()
+    protected override void AwakeAsInstance()
     {
-        if (Instance is not null)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
         turn = Turn;
         completeSpin = OnCompleteSpin;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     protected override void OnEnable()

@@ -226,18 +226,8 @@ public sealed class TreasureScreen : Behaviour, ITreasureScreen
         HandOver();
     }
 
-    /// <summary>
-    /// The win popup counts from the balance before the win money, so its count ends on the true
-    /// balance; the chest money is already in both.
-    /// </summary>
-    void HandOver()
-    {
-        if (UIManager.Instance is not { } hud) return;
-        hud.ShowWinPopup();
-        var before = (GameManager.Instance?.currentMoney ?? 0) - UIManager.WinMoneyFactor * (LevelManager.Instance?.bonusMoney ?? 0);
-        hud.totaMoney = before;
-        if (hud.curentMoney is not null) hud.curentMoney.Text = before.ToString(CultureInfo.InvariantCulture);
-    }
+    /// <summary>The win popup counts from the balance before the win money; the chest money is already in it.</summary>
+    void HandOver() => UIManager.Instance?.ShowWinPopup();
 
     static void Unlock(GameManager game, ItemData prize)
     {

@@ -8,7 +8,7 @@ namespace Crewfall.Game.UI;
 /// Five stars asking for a rating, offered after every third won level until the player rates.
 /// A tap on a star lights the stars up to it, thanks the player and closes the popup half a second
 /// later; four or five stars also open the store page. One rating per showing: the stars take no
-/// second tap while the thanks are on.
+/// second tap while the thanks are on. "Not now" closes it unrated.
 /// </summary>
 public sealed class RatingPopup : Behaviour
 {
@@ -35,6 +35,9 @@ public sealed class RatingPopup : Behaviour
         if (id >= StoreStars) WebLinks.Instance?.OpenStorePage();
         Invoke(nameof(Close), CloseDelay);
     }
+
+    /// <summary>"Not now": the popup goes without a rating, to come back after the next third level.</summary>
+    public void OnClickLater() => Close();
 
     void Close() => root?.SetActive(false);
 }

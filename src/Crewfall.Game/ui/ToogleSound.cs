@@ -17,7 +17,8 @@ public sealed class ToogleSound : Behaviour
 
     public void OnToogleChange(bool value)
     {
-        World.Audio.MasterVolume = value ? 0f : 1f;
+        // sound back on means the pause menu's master volume, not full volume
+        World.Audio.MasterVolume = value ? 0f : GameManager.Instance?.sound.master ?? 1f;
         World.Store.SetInt(StoreKeys.Mute, value ? 1 : 0);
         World.Store.Save();
     }

@@ -8,23 +8,10 @@ namespace Crewfall.Game.UI;
 /// settings file, so each is checked before it is opened: anything but an absolute https address
 /// is refused and logged, never handed to the browser.
 /// </summary>
-public sealed class WebLinks : Behaviour
+public sealed class WebLinks : SingletonBehaviour<WebLinks>
 {
-    public static WebLinks? Instance { get; private set; }
-
     public WebLinkSettings settings = new();
     public IWebBrowser browser = new RecordingBrowser();
-
-    protected override void Awake()
-    {
-        if (Instance is not null) GameObject.Destroy(GameObject);
-        else Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     public void OpenStorePage() => Open(settings.storePage);
 

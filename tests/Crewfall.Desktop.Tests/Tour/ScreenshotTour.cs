@@ -1,4 +1,6 @@
+using System.Numerics;
 using Crewfall.Engine.Hosting;
+using Crewfall.Engine.Input;
 using Crewfall.Engine.Raylib;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Storage;
@@ -15,10 +17,12 @@ namespace Crewfall.Desktop.Tests.Tour;
 
 /// <summary>
 /// A walk through the real game in the real window, one PNG per stop, for people to look at:
-/// level 1 before and after the start tap, its win popup, the rating popup and its thanks, the gacha panel and the chest screen
-/// (both with a skin as the prize), a
-/// later level with the news of the light switch and the lights on and off, level 90, the bonus level in play and the two lose
-/// scenes. The pictures go to $CREWFALL_TOUR_DIR, or TestResults/tour beside the test assembly.
+/// level 1 before and after the start tap, its win popup, the rating popup and its thanks, the
+/// gacha panel and the chest screen (both with a skin as the prize), a later level with the news
+/// of the light switch and the lights on, its pause menu, the key hints on a kill and a door
+/// button, the lights off, level 90, the bonus level in play, the two lose scenes, the lucky spin
+/// and a level's vents with their treasure. The pictures go to $CREWFALL_TOUR_DIR, or
+/// TestResults/tour beside the test assembly.
 /// Where a stop needs a state a player would reach by playing (a dead crew, three keys, a full
 /// bonus bar), the tour calls the game's own operations to get there.
 /// </summary>
@@ -108,6 +112,15 @@ public sealed class ScreenshotTour : DesktopTest
         TapStart();
         RunSeconds(2f);
         Stop("06-level-50-in-play");
+        PressKey(Key.Escape);
+        Assert.True(PauseMenu.Instance is { IsOpen: true }, "Escape did not open the pause menu");
+        RunSeconds(0.6f);
+        Stop("06a-pause-menu");
+        PressKey(Key.Escape);
+        // the player stands beyond the crewmate, so its button shows below the level's opening line
+        ShowKeyHintBeside(GameObject.FindObjectsOfType<Crewmate>()[0].buttonKill!, new Vector2(0.5f, 0.9f), "06b-key-hint-kill");
+        var door = GameObject.FindObjectsOfType<Door>().First(static d => d.IsActiveAndEnabled);
+        ShowKeyHintBeside(door.buttonDoor!, new Vector2(-0.8f, -0.6f), "06c-key-hint-door");
         // what the level's switch does when it is tapped
         Game.TurnOffElec(true);
         RunSeconds(1.5f);
@@ -133,6 +146,7 @@ public sealed class ScreenshotTour : DesktopTest
         Stop("11-report-scene");
 
         LuckySpinStops();
+        VentStops();
 
         Assert.True(faults.Count == 0, "pictures that show no scene: " + string.Join("; ", faults.Select(static f => $"{f.Name}: {f.Fault}")));
     }
@@ -191,6 +205,53 @@ public sealed class ScreenshotTour : DesktopTest
         Assert.True(money && item, "thirty spins without both a money prize and an item");
     }
 
+    /// <summary>
+    /// Level 12's vents: the player beside a hatch with its button up, the treasure marker on a
+    /// hatch across the room, the player hidden in the vent with the trip button, the treasure popup.
+    /// </summary>
+    void VentStops()
+    {
+        OpenLevel(12);
+        TapStart();
+        var player = (Player)Game.mPlayer!;
+        var vents = Game.listVents.Where(v => v.mCollider is { Enabled: true }).ToList();
+        // the level may have hidden a treasure of its own; the tour shows one where it wants it
+        foreach (var v in vents) v.TakeTreasure();
+        var vent = vents.OrderBy(v => System.Numerics.Vector3.Distance(v.Transform.Position, player.Transform.Position)).First();
+        var toMiddle = vent.mRoom!.Transform.Position - vent.Transform.Position;
+        toMiddle.Y = 0f;
+        player.Transform.Position = vent.Transform.Position + System.Numerics.Vector3.Normalize(toMiddle) * 1.4f;
+        RunSeconds(1f);
+        Assert.True(vent.uiVentGroup is { ActiveInHierarchy: true }, "the vent offers no button");
+        Stop("16-vent-hatch-and-button");
+
+        // the treasure marker on the hatch, seen from across the room
+        var across = vent;
+        across.ShowBonus();
+        player.Transform.Position = vent.Transform.Position + System.Numerics.Vector3.Normalize(toMiddle) * 4f;
+        RunSeconds(1.2f);
+        Stop("17-vent-treasure-marker");
+        across.HideBonus();
+
+        player.Transform.Position = vent.Transform.Position + System.Numerics.Vector3.Normalize(toMiddle) * 1.4f;
+        RunSeconds(0.5f);
+        vent.buttonVent!.ClickKill();
+        RunSeconds(1f);
+        Assert.True(player.inVent, "the player did not drop into the vent");
+        Stop("18-player-in-vent-with-trip-button");
+
+        vent.buttonVent.ClickKill();
+        RunSeconds(1f);
+        Game.typeTreasure = TypeTreasure.BigMoney;
+        vent.ShowBonus();
+        vent.hasTreasure = true;
+        vent.buttonVent.ClickKill();
+        RunSeconds(1.2f);
+        Assert.True(BonusTreasure.Instance is { IsOpen: true }, "the treasure popup did not open");
+        Stop("19-vent-treasure-popup");
+        BonusTreasure.Instance.OnNoThank();
+    }
+
     /// <summary>What the program does before its first frame, with a temporary save folder and a store in memory.</summary>
     void Boot() => GameScenes.Boot(World, new MemoryKeyValueStore(), GameConfig.ForSaveFolder(TempPath("save")));
 
@@ -226,6 +287,33 @@ public sealed class ScreenshotTour : DesktopTest
         foreach (var mate in crew) mate.Die();
         RunSeconds(LevelManager.EndScreenDelay);
         Assert.Equal(GameState.GameOver, Game.gameState);
+    }
+
+    /// <summary>
+    /// The player stands by the button with the crew held still, and a key press makes the keyboard
+    /// the last device used, so the hint shows.
+    /// </summary>
+    void ShowKeyHintBeside(WorldButton button, Vector2 offset, string name)
+    {
+        foreach (var mate in GameObject.FindObjectsOfType<Crewmate>()) mate.meshAgent.IsStopped = true;
+        var player = (Player)Game.mPlayer!;
+        var spot = button.Transform.Position;
+        player.Transform.Position = new Vector3(spot.X + offset.X, player.Transform.Position.Y, spot.Z + offset.Y);
+        PressKey(Key.Tab);
+        Assert.True(RunUntil(() => button.ShownKeyHint is not null), $"{name}: no key hint on {button.GameObject.Name}");
+        RunSeconds(0.5f);
+        Stop(name);
+    }
+
+    /// <summary>A key pressed and released by a script standing in for the window's keyboard for those frames.</summary>
+    void PressKey(Key key)
+    {
+        var window = World.Input.Source;
+        var keys = new ScriptedInput();
+        World.Input.Source = keys;
+        keys.Press(key);
+        Host.Run(3);
+        World.Input.Source = window;
     }
 
     void Stop(string name)

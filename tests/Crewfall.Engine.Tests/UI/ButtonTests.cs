@@ -27,6 +27,21 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void The_pointer_is_over_a_control_only_on_one_that_would_take_a_click()
+    {
+        var button = UiBuilder.Button(canvas.Transform, "b", new Vector2(500f, 500f), new Vector2(300f, 100f), clicks);
+        var over = CenterOf(button);
+        (Vector2 At, bool Interactable, bool Expected)[] cases = [(over, true, true), (over, false, false), (new Vector2(50f, 50f), true, false)];
+        foreach (var (at, interactable, expected) in cases)
+        {
+            button.Interactable = interactable;
+            host.Input.PointerMove(at);
+            host.Step();
+            Assert.Equal(expected, Ui.IsPointerOverControl);
+        }
+    }
+
+    [Fact]
     public void The_topmost_of_two_overlapping_buttons_gets_the_click()
     {
         var below = UiBuilder.Button(canvas.Transform, "below", new Vector2(500f, 500f), new Vector2(300f, 100f), clicks);

@@ -143,6 +143,26 @@ public sealed class BonusCuttingTests : IDisposable
     }
 
     [Fact]
+    public void The_gamepad_stick_drags_the_player_the_way_a_finger_would_and_drift_does_not()
+    {
+        bonus.Host.Input.Stick(new Vector2(0.15f, 0f));
+        bonus.Host.StepSeconds(0.5f);
+        Assert.Equal(0f, bonus.Player.Transform.Position.X, 3);
+
+        bonus.Host.Input.Stick(new Vector2(1f, 0f));
+        bonus.Host.StepSeconds(0.2f);
+        var x = bonus.Player.Transform.Position.X;
+        Assert.InRange(x, 0.1f, PlayerBonus.MaxX - 0.1f);
+        bonus.Host.StepSeconds(2f);
+        Assert.Equal(PlayerBonus.MaxX, bonus.Player.Transform.Position.X, 3);
+
+        bonus.Host.Input.Stick(new Vector2(-0.6f, 0f));
+        bonus.Host.StepSeconds(0.2f);
+        Assert.InRange(bonus.Player.Transform.Position.X, 0f, PlayerBonus.MaxX - 0.05f);
+        Assert.Equal(0f, bonus.Player.Transform.Position.Z, 3);
+    }
+
+    [Fact]
     public void When_the_level_ends_the_player_freezes_and_its_reach_closes()
     {
         bonus.Level.EndLevel(true);

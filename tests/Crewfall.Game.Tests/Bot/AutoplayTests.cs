@@ -3,6 +3,7 @@ using Crewfall.Game.Bot;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using Crewfall.Game.Tests.Core;
+using Crewfall.Game.Screens;
 
 namespace Crewfall.Game.Tests.Bot;
 
@@ -27,6 +28,43 @@ public sealed class AutoplayTests
         Assert.StartsWith("level 1: won in ", lines[0]);
         Assert.EndsWith("2 kills", lines[0].TrimEnd());
         Assert.Contains("2 of 2 levels played, 2 ended as meant", run.Output.ToString());
+    }
+
+    [Fact]
+    public void Under_the_bot_a_focus_loss_opens_no_pause_menu_and_one_opened_all_the_same_is_closed()
+    {
+        using var run = new BotFixture(Levels(BotStrategy.Win, 1, 2));
+        var (focusLost, opened, openInLevelOne, openFrames) = (false, false, false, 0);
+        run.Host.BeforeFrame += world =>
+        {
+            var menu = PauseMenu.Instance;
+            var scene = world.Scenes.ActiveScene.Name;
+            if (menu is { IsOpen: true })
+            {
+                openFrames++;
+                openInLevelOne |= scene == "Level_1";
+            }
+            if (menu is null || GameManager.Instance is not { gameState: GameState.Running }) return;
+            if (scene == "Level_1" && !focusLost)
+            {
+                world.Window.IsFocused = false;
+                focusLost = true;
+            }
+            else if (scene == "Level_2" && !opened)
+            {
+                // as a player's Escape would
+                world.Window.IsFocused = true;
+                menu.Open();
+                opened = true;
+            }
+        };
+        Assert.True(run.PlayToTheEnd(300f), "the run did not finish");
+
+        Assert.True(run.Run.Succeeded, run.Output.ToString());
+        Assert.True(focusLost && opened);
+        Assert.False(openInLevelOne, "the focus loss opened the pause menu");
+        Assert.InRange(openFrames, 1, 30);
+        Assert.False(PauseMenu.Instance!.IsOpen);
     }
 
     [Theory]
@@ -57,6 +95,21 @@ public sealed class AutoplayTests
         Assert.Equal(8, bonus.Level);
         Assert.True(bonus.Fruit > 5, $"only {bonus.Fruit} fruit cut");
         Assert.Contains("bonus before level 8: ", run.Output.ToString());
+    }
+
+    [Fact]
+    public void The_win_bot_travels_by_vent_and_answers_the_vent_treasures_both_ways_and_still_wins()
+    {
+        using var run = new BotFixture(Levels(BotStrategy.Win, 4, 60));
+        Assert.True(run.PlayToTheEnd(5000f), "the run did not finish");
+
+        var output = run.Output.ToString();
+        Assert.True(run.Run.Succeeded, output);
+        var counts = System.Text.RegularExpressions.Regex.Match(output, @"(\d+) vent trips, (\d+) treasure popups \((\d+) claimed\)");
+        Assert.True(counts.Success, output);
+        var (trips, popups, claimed) = (int.Parse(counts.Groups[1].Value), int.Parse(counts.Groups[2].Value), int.Parse(counts.Groups[3].Value));
+        Assert.True(trips > 0, output);
+        Assert.True(claimed >= 1 && claimed < popups, counts.Value);
     }
 
     [Fact]

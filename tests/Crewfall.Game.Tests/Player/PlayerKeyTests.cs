@@ -14,6 +14,7 @@ public sealed class PlayerKeyTests : IDisposable
     [InlineData(0, 1)]
     [InlineData(2, 3)]
     [InlineData(3, 3)]
+    [InlineData(int.MaxValue, 3)]
     public void A_key_in_reach_is_taken_and_counted_up_to_three(int held, int after)
     {
         f.Game.numKey = held;

@@ -57,6 +57,23 @@ public sealed class RatingPopupTests : IDisposable
     }
 
     [Fact]
+    public void Not_now_closes_the_popup_unrated_and_it_asks_again_three_levels_on()
+    {
+        WinLevel(3);
+        fixture.Tap(GameObject.Find(RatingPopupLayout.LaterName)!.GetComponent<Button>()!);
+        Assert.False(ScreenFixture.Shown(Popup.root));
+        Assert.False(fixture.Store.HasKey(StoreKeys.Rated));
+        Assert.Empty(Browser.Opened);
+        // the win popup below takes taps again
+        var ui = fixture.Host.World.Ui;
+        var under = ui.HitTest(ui.ScreenRectOf(fixture.Hud.buttonClaim!.GetComponent<UiElement>()!).Center)!;
+        Assert.True(under.Transform.IsChildOf(fixture.Hud.winPopup!.Transform), $"{under.Name} takes the tap meant for the claim button");
+
+        WinLevel(6);
+        Assert.True(ScreenFixture.Shown(Popup.root));
+    }
+
+    [Fact]
     public void The_popup_lies_over_the_chest_screen_and_takes_the_taps_meant_for_it()
     {
         fixture.Game.numKey = 3;

@@ -81,6 +81,21 @@ public sealed class StartScreenWidgetTests
         Assert.Equal(0.5f, fixture.Host.World.Audio.MasterVolume);
     }
 
+    [Fact]
+    public void Sound_back_on_returns_to_the_master_volume_of_the_pause_menu()
+    {
+        using var fixture = new ScreenFixture();
+        fixture.Game.sound.master = 0.6f;
+        fixture.Open(1);
+        var toggle = SoundToggle();
+
+        fixture.Tap(toggle);
+        Assert.Equal(0f, fixture.Host.World.Audio.MasterVolume);
+        fixture.Tap(toggle);
+        Assert.Equal(0.6f, fixture.Host.World.Audio.MasterVolume);
+        Assert.Equal(0, fixture.Store.GetInt(StoreKeys.Mute, -1));
+    }
+
     [Theory]
     [InlineData(49, false, false)]
     [InlineData(50, false, true)]

@@ -93,6 +93,7 @@ public static class FigureBuilder
 
         var animator = hand.AddComponent<Animator>();
         animator.Controller = FigureAnimations.Hand(options.Motion);
+        animator.Bind();
         if (options.RelayHandEvents) hand.AddComponent<FigureEventRelay>().Owner = owner;
         return (animator, weaponPoint);
     }

@@ -17,8 +17,9 @@ namespace Crewfall.Game.Art;
 /// <summary>
 /// One long-lived room object from its module: the drawn shell, the walkable floor with its floor
 /// collider, solid walls and furniture that also close the walking grid, the trigger volume that
-/// counts the crew, the sweeping beam of a scanner, a door and a plug for every doorway (both put away until a level wants them),
-/// and the key points. The room is made inactive; a level places and shows it.
+/// counts the crew, the sweeping beam of a scanner, a door and a plug for every doorway (both put
+/// away until a level wants them), the key points and a vent on every vent spot. The room is made
+/// inactive; a level places and shows it.
 /// </summary>
 public static class RoomBuilder
 {
@@ -38,7 +39,8 @@ public static class RoomBuilder
     static readonly Color doorButton = Hex(0x3B8BEB);
     static readonly Color scanBeam = Hex(0x6EE7B7);
 
-    public static GameObject Build(RoomModule module, Transform parent)
+    /// <param name="treasureMarker">The one treasure marker, which the room's vents share with every other room's.</param>
+    public static GameObject Build(RoomModule module, Transform parent, GameObject treasureMarker)
     {
         ArgumentNullException.ThrowIfNull(module);
         var room = new GameObject("Room " + module.index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + module.name, parent);
@@ -48,7 +50,7 @@ public static class RoomBuilder
         Walls(module, room.Transform);
         Props(module, room.Transform);
         ScanBeams(module, room.Transform);
-        Volume(module, room.Transform);
+        var volume = Volume(module, room.Transform);
 
         var fittings = room.AddComponent<RoomFittings>();
         var doorways = new GameObject("Doorways", room.Transform).Transform;
@@ -66,6 +68,9 @@ public static class RoomBuilder
             point.Transform.LocalPosition = spot.pos with { Y = KeyHeight };
             fittings.keyPoints.Add(point);
         }
+        var vents = new GameObject("Vents", room.Transform).Transform;
+        var hatchSound = WorldSounds.Vent();
+        foreach (var spot in module.ventSpots) VentBuilder.Build(spot, vents, hatchSound, volume, treasureMarker);
         return room;
     }
 
@@ -144,7 +149,7 @@ public static class RoomBuilder
         obstacle.Size = size;
     }
 
-    static void Volume(RoomModule module, Transform room)
+    static Room Volume(RoomModule module, Transform room)
     {
         var go = new GameObject("Volume", room) { Layer = GameLayers.Room };
         foreach (var rect in module.floors)
@@ -155,7 +160,7 @@ public static class RoomBuilder
             box.Size = new Vector3(rect.Width, height, rect.Depth);
             box.IsTrigger = true;
         }
-        go.AddComponent<Room>();
+        return go.AddComponent<Room>();
     }
 
     static Door Door(Doorway doorway, Transform parent, AudioClip sound)

@@ -3,8 +3,8 @@ using Crewfall.Engine.Audio;
 namespace Crewfall.Game.Art;
 
 /// <summary>
-/// The rooms' sounds, synthesised: a door's pneumatic hiss that ends in a soft clank, and the
-/// switch's click. Made from fixed seeds, so every run sounds the same.
+/// The rooms' sounds, synthesised: a door's pneumatic hiss that ends in a soft clank, the switch's
+/// click, and a vent hatch's hollow metal clank with its rattle. Made from fixed seeds, so every run sounds the same.
 /// </summary>
 public static class WorldSounds
 {
@@ -47,5 +47,27 @@ public static class WorldSounds
             samples[i] = (tick * 0.5f + body * 0.4f) * 0.6f;
         }
         return new AudioClip("Switch", samples, SampleRate);
+    }
+
+    public static AudioClip Vent()
+    {
+        const float seconds = 0.38f;
+        var count = (int)(SampleRate * seconds);
+        var samples = new float[count];
+        var random = new Random(57);
+        var low = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            var t = (float)i / SampleRate;
+            // a hollow sheet-metal knock: low partials that are not in tune with each other
+            var knock = (MathF.Sin(MathF.Tau * 95f * t) * 0.6f + MathF.Sin(MathF.Tau * 233f * t) * 0.3f + MathF.Sin(MathF.Tau * 587f * t) * 0.15f) * MathF.Exp(-t * 16f);
+            // the grille rattling in its frame just after the knock
+            var white = (float)random.NextDouble() * 2f - 1f;
+            low += (white - low) * 0.2f;
+            var rattleAt = t - 0.05f;
+            var rattle = rattleAt < 0f ? 0f : low * (0.6f + 0.4f * MathF.Sin(MathF.Tau * 38f * rattleAt)) * MathF.Exp(-rattleAt * 14f);
+            samples[i] = (knock * 0.55f + rattle * 0.5f) * MathF.Min(1f, t / 0.003f);
+        }
+        return new AudioClip("Vent", samples, SampleRate);
     }
 }

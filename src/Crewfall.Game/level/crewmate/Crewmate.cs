@@ -165,6 +165,16 @@ public sealed class Crewmate : Behaviour
         IDTweenTask = World.Tweens.Value(0f, 1f, listTask[currentTask].timeToDone, showProgress!)
             .OnComplete(finishTask)
             .SetTarget(this);
+        // a task begun in slow time is worked as slowly as the one before it
+        if (GameManager.Instance is { isSlowTime: true }) IDTweenTask.TimeScale = Constant.SPEED_SLOW;
+    }
+
+    /// <summary>Walks, works and moves at <paramref name="pace"/> times the normal speed (slow time); a crewmate not at work has no task to slow.</summary>
+    public void SetPace(float pace)
+    {
+        meshAgent.Speed = moveSpeed * pace;
+        if (IDTweenTask.IsActive) IDTweenTask.TimeScale = pace;
+        if (mAnimator is not null) mAnimator.Speed = pace;
     }
 
     void ShowProgress(float value) => sliderTask?.SetValueWithoutNotify(value);

@@ -8,7 +8,7 @@ using Crewfall.Game.Screens;
 
 namespace Crewfall.Game.Level;
 
-// Acting on what the radar meets: the kill with knife or gun, the broom, the keys.
+// Acting on what the radar meets: the kill with knife or gun, the broom, the keys, the vents.
 public sealed partial class Player
 {
     public const int MaxKeys = 3;
@@ -180,6 +180,7 @@ public sealed partial class Player
         else if (thing.CompareTag(Constant.TAG_BUTTON_DOOR)) DoorOf(thing)?.ShowVentButton();
         else if (thing.CompareTag(Constant.TAG_LIGHT_OFF)) thing.GetComponentInParent<LightOff>()?.ShowVentButton();
         else if (thing.CompareTag(Constant.TAG_KEY)) TakeKey(thing);
+        else if (thing.CompareTag(Constant.TAG_VENT) && VentOf(thing) is { } vent) VentEntered(vent);
         if (thing.CompareTag(Constant.TAG_BODY) && BroomUnlocked()) thing.GetComponentInParent<Body>()?.ShowButtonBroom(this);
     }
 
@@ -189,11 +190,15 @@ public sealed partial class Player
         if (thing.CompareTag(Constant.TAG_CREWMATE)) thing.GetComponentInParent<Crewmate>()?.HideButtonKill();
         else if (thing.CompareTag(Constant.TAG_BUTTON_DOOR)) DoorOf(thing)?.HideVentButton();
         else if (thing.CompareTag(Constant.TAG_LIGHT_OFF)) thing.GetComponentInParent<LightOff>()?.HideVentButton();
+        else if (thing.CompareTag(Constant.TAG_VENT) && VentOf(thing) is { } vent) VentLeft(vent);
         if (thing.CompareTag(Constant.TAG_BODY) && BroomUnlocked()) thing.GetComponentInParent<Body>()?.HideButtonBroom();
     }
 
     /// <summary>A door's zone is a child of the door.</summary>
     static Door? DoorOf(GameObject zone) => zone.Transform.Parent?.GameObject.GetComponent<Door>();
+
+    /// <summary>A vent's zone is a child of the vent.</summary>
+    static Vent? VentOf(GameObject zone) => zone.Transform.Parent?.GameObject.GetComponent<Vent>();
 
     void TakeKey(GameObject key)
     {
@@ -201,7 +206,7 @@ public sealed partial class Player
         effectKey?.SetActive(true);
         var game = GameManager.Instance;
         if (game is null) return;
-        game.numKey = Math.Min(game.numKey + 1, MaxKeys);
+        game.numKey = Math.Min(Saturating.Add(game.numKey, 1), MaxKeys);
         game.SaveInfo();
         UIManager.Instance?.UpdateNumberKey();
         if (LevelManager.Instance is { } level) game.currentLevelTakeKey = level.level;

@@ -14,7 +14,7 @@ namespace Crewfall.Game.Level;
 /// <summary>
 /// The killer the player steers with the floating joystick: walks on its physics body, plays soft
 /// footsteps, wears the saved skin, hat, pet and weapon borrowed from the game manager's pools, and
-/// acts on what its radar meets (kill, shoot, sweep, keys).
+/// acts on what its radar meets (kill, shoot, sweep, keys, vents).
 /// </summary>
 public sealed partial class Player : Character, IPlayer
 {
@@ -52,7 +52,7 @@ public sealed partial class Player : Character, IPlayer
     public GameObject? currentHat;
     public GameObject? lightPoint;
     public GameObject? effectKey;
-    public IVent? currentVent;
+    public Vent? currentVent;
 
     GameObject? IPlayer.WornHat => currentHat;
 
@@ -92,6 +92,8 @@ public sealed partial class Player : Character, IPlayer
         {
             case GameState.Running:
                 ShowRadar();
+                // walking between two vents in reach hands the button from one to the other
+                if (ventsInReach.Count > 1) OfferNearestVent();
                 if (joystick is null || inVent) break;
                 if (target is not null)
                 {

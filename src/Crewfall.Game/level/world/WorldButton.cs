@@ -1,8 +1,11 @@
+using System.Numerics;
 using Crewfall.Engine.Input;
 using Crewfall.Engine.Physics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
+using Crewfall.Engine.UI;
 using Crewfall.Game.Core;
+using Crewfall.Game.Scenes;
 
 namespace Crewfall.Game.Level;
 
@@ -12,6 +15,8 @@ namespace Crewfall.Game.Level;
 /// it means on <see cref="layer"/> carries this button's tag (and, for buttons that float over each
 /// of many figures, is this very button) the button runs <see cref="OnClick"/>. Only shown buttons
 /// run, and only armed ones (with an action) do anything; once the level is decided, none does.
+/// Shown buttons are known to the <see cref="ActionKey"/>, which presses the nearest for a key and
+/// pins the key on it as a badge.
 /// </summary>
 public abstract class WorldButton : Behaviour
 {
@@ -23,13 +28,53 @@ public abstract class WorldButton : Behaviour
     /// <summary>What a tap does; set and cleared by the object that owns the button.</summary>
     public Action? OnClick;
 
-    readonly List<RaycastHit> hits = [];
+    // room for every button a ray can cross, made with the button rather than at its first tap
+    readonly List<RaycastHit> hits = new(16);
 
     /// <summary>The tag a hit collider must carry for this kind of button.</summary>
     protected abstract string ButtonTag { get; }
 
     /// <summary>True for buttons that must check that the tapped button is their own.</summary>
     protected virtual bool OwnObjectOnly => false;
+
+    static readonly Color hintBack = new(0.08f, 0.08f, 0.14f, 0.85f);
+
+    GameObject? hintBadge;
+    Label? hintKey;
+
+    /// <summary>Shown and armed: a tap (or the action key) would do something.</summary>
+    public bool IsOffered => OnClick is not null && IsActiveAndEnabled;
+
+    /// <summary>The key the badge on the button shows, none while it is hidden.</summary>
+    public string? ShownKeyHint => hintBadge is { ActiveSelf: true } ? hintKey?.Text : null;
+
+    protected override void OnEnable() => ActionKey.Instance?.Shown(this);
+
+    protected override void OnDisable()
+    {
+        ActionKey.Instance?.Hidden(this);
+        ShowKeyHint(null);
+    }
+
+    internal void ShowKeyHint(string? key)
+    {
+        if (key is null)
+        {
+            hintBadge?.SetActive(false);
+            return;
+        }
+        if (hintBadge is null || hintKey is null) MakeKeyHint();
+        hintKey!.Text = key;
+        if (!hintBadge!.ActiveSelf) hintBadge.SetActive(true);
+    }
+
+    /// <summary>A dark round badge on the button's upper right edge (below it a wall could hide it), in the button's own canvas units.</summary>
+    void MakeKeyHint()
+    {
+        var badge = UiBuild.Box("KeyHint", Transform, new Vector2(0.85f), new Vector2(44f), Vector2.Zero, hintBack, 22f);
+        hintKey = UiBuild.Text("Key", badge.Transform, "", 28f, new Vector2(0.5f), new Vector2(44f), Vector2.Zero, Color.White, bold: true);
+        hintBadge = badge.GameObject;
+    }
 
     protected override void Update()
     {
