@@ -6,7 +6,7 @@ using Crewfall.Engine.Storage;
 using Crewfall.Engine.UI;
 using Crewfall.Game.Core;
 using Crewfall.Game.Scenes;
-using Crewfall.Game.Tests.Core;
+using Crewfall.Game.Tests.Controls;
 using Crewfall.Game.Tests.Screens;
 using Crewfall.Game.UI;
 
@@ -19,51 +19,33 @@ public sealed class StartScreenWidgetTests
 
     static Toggle SoundToggle() => GameObject.Find(CornerWidgetsLayout.SoundName)!.GetComponent<Toggle>()!;
 
-    /// <summary>Launches the game on <paramref name="store"/> as the program does and waits for the first level.</summary>
-    static HeadlessHost Launch(MemoryKeyValueStore store)
-    {
-        var host = new HeadlessHost();
-        GameScenes.RegisterAll(host.World);
-        host.World.Store = store;
-        host.LoadScene(GameScenes.Loader);
-        Assert.True(host.StepUntil(() => host.World.Scenes.ActiveScene.Name == "Level_1", 5f), "level 1 never opened");
-        host.Step(2);
-        return host;
-    }
-
-    static void Tap(HeadlessHost host, Behaviour control)
-    {
-        host.Input.Tap(host.World.Ui.ScreenRectOf(control.GetComponent<UiElement>()!).Center);
-        host.Step(2);
-    }
-
     [Fact]
     public void Switching_the_sound_on_silences_the_game_and_it_stays_silent_after_a_restart()
     {
         var store = new MemoryKeyValueStore();
-        using (var host = Launch(store))
+        using (var game = new BootedGame("Level_1", store))
         {
             var toggle = SoundToggle();
             Assert.False(toggle.IsOn);
-            Assert.Equal(1f, host.World.Audio.MasterVolume);
+            Assert.Equal(1f, game.World.Audio.MasterVolume);
 
-            Tap(host, toggle);
+            game.Tap(toggle);
             Assert.True(toggle.IsOn);
             Assert.True(ScreenFixture.Shown(toggle.Graphic));
-            Assert.Equal(0f, host.World.Audio.MasterVolume);
+            Assert.Equal(0f, game.World.Audio.MasterVolume);
             Assert.Equal(1, store.GetInt(StoreKeys.Mute));
-            Assert.Equal(GameState.Start, GameManager.Instance!.gameState);
+            Assert.Equal(GameState.Start, game.Game.gameState);
         }
 
-        using (var host = Launch(store))
+        using (var game = new BootedGame("Level_1", store))
         {
             var toggle = SoundToggle();
             Assert.True(toggle.IsOn);
-            Assert.Equal(0f, host.World.Audio.MasterVolume);
+            Assert.Equal(0f, game.World.Audio.MasterVolume);
 
-            Tap(host, toggle);
+            game.Tap(toggle);
             Assert.False(toggle.IsOn);
-            Assert.Equal(1f, host.World.Audio.MasterVolume);
+            Assert.Equal(1f, game.World.Audio.MasterVolume);
             Assert.Equal(0, store.GetInt(StoreKeys.Mute, -1));
         }
     }
@@ -141,22 +123,16 @@ public sealed class StartScreenWidgetTests
         var ui = fixture.Host.World.Ui;
         Assert.Equal(0, ui.ImmediateLabels.Length);
 
-        Press(fixture.Host, Key.F3);
+        fixture.Host.Input.Press(Key.F3);
+        fixture.Host.Step(2);
         var line = Assert.Single(ui.ImmediateLabels.ToArray());
         Assert.EndsWith("weapon 7", line.Text);
         Assert.Equal(new ScreenRect(0f, 0f, 1280f, 14f), line.Rect);
         Assert.Equal(14f, line.FontSize);
 
-        Press(fixture.Host, Key.F3);
+        fixture.Host.Input.Press(Key.F3);
+        fixture.Host.Step(2);
         Assert.Equal(0, ui.ImmediateLabels.Length);
-    }
-
-    static void Press(HeadlessHost host, Key key)
-    {
-        host.Input.KeyDown(key);
-        host.Step();
-        host.Input.KeyUp(key);
-        host.Step();
     }
 
     [Fact]
