@@ -12,8 +12,8 @@ using Xunit.Sdk;
 namespace Crewfall.Desktop.Tests.Tour;
 
 /// <summary>
-/// The start screen and the win popup in a wide 2400×1080 window, then the same popup after the
-/// window is dragged down to 480×320: pictures for people to look at, beside the tour's, and a check
+/// The start screen and the win popup in a wide 2400×1080 window (as wide as the monitor allows),
+/// then the same popup after the window is dragged down to 480×320: pictures for people to look at, beside the tour's, and a check
 /// that the popup's balance and claim button stay inside the window as it changes size.
 /// </summary>
 public sealed class WindowSizeTour : DesktopTest
@@ -30,7 +30,9 @@ public sealed class WindowSizeTour : DesktopTest
         GameScenes.Boot(world, new MemoryKeyValueStore(), GameConfig.ForSaveFolder(TempPath("save")));
         Assert.True(RunUntil(() => world.Scenes.ActiveScene.Name == GameScenes.Level(1) && LevelManager.Instance is not null), "level 1 never opened");
         RunSeconds(0.6f);
-        Stop("20-start-screen-2400x1080", 2400, 1080);
+        // the window is fitted to the monitor: 2400x1080 where the screen is that large
+        var wide = $"{world.ScreenWidth}x{world.ScreenHeight}";
+        Stop("20-start-screen-" + wide);
 
         GameObject.Find("StartGameButton")!.GetComponent<Button>()!.OnClick.Invoke();
         RunSeconds(0.1f);
@@ -39,13 +41,14 @@ public sealed class WindowSizeTour : DesktopTest
         var hud = UIManager.Instance ?? throw new XunitException("no level HUD");
         Assert.True(hud.winPopup is { ActiveInHierarchy: true }, "the win popup is not open");
         AssertInside(hud.curentMoney!, "the balance");
-        Stop("21-win-popup-2400x1080", 2400, 1080);
+        Stop("21-win-popup-" + wide);
 
         Raylib.SetWindowSize(480, 320);
         RunSeconds(0.5f);
         AssertInside(hud.curentMoney!, "the balance");
         AssertInside(hud.buttonClaim!, "the claim button");
-        Stop("22-win-popup-480x320", 480, 320);
+        Assert.Equal((480, 320), (world.ScreenWidth, world.ScreenHeight));
+        Stop("22-win-popup-480x320");
         Assert.Equal(GameState.GameOver, Game.gameState);
     }
 
@@ -57,12 +60,12 @@ public sealed class WindowSizeTour : DesktopTest
             $"{what} at {rect} runs off the {world.ScreenWidth}x{world.ScreenHeight} window");
     }
 
-    void Stop(string name, int width, int height)
+    void Stop(string name)
     {
         var path = Path.Combine(ScreenshotTour.Folder, name + ".png");
         Host.SaveScreenshot(path);
         var picture = Picture.Load(path);
-        Assert.Equal((width, height), (picture.Width, picture.Height));
+        Assert.Equal((Host.World.ScreenWidth, Host.World.ScreenHeight), (picture.Width, picture.Height));
         Assert.Null(TourPicture.Fault(picture));
     }
 
