@@ -29,6 +29,7 @@ public sealed class EveryScreenFitsTests
         ["broom popup"] = f => { f.Open(1); f.Hud.ShowPopupBroomSkill(); return f.Hud.popUpBroomSkill; },
         ["lights-off news"] = f => { f.Store.DeleteKey(StoreKeys.LightOff); f.Open(50); return GameObject.FindObjectOfType<TurnOffLightPopup>()!.popupUnlock; },
         ["lucky spin"] = f => { f.Open(1); f.Tap(GameObject.Find(SpinButton.ObjectName)!.GetComponent<Button>()!); return LuckySpin.Instance!.GameObject; },
+        ["pause menu"] = f => { f.Open(1); f.TapStart(); PauseMenu.Instance!.Open(); return PauseMenu.Instance.panel; },
         ["lose scene"] = f => Lose(f).groupRetryReward,
         ["rewarded video"] = f => { f.Tap(Lose(f).rewardButton!); return f.Ads.network!.Showing!.GameObject; },
     };
