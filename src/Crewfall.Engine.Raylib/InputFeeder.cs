@@ -100,6 +100,7 @@ internal sealed class InputFeeder : IInputSource
         list.Add((Key.Enter, KeyboardKey.Enter));
         list.Add((Key.F11, KeyboardKey.F11));
         list.Add((Key.Tab, KeyboardKey.Tab));
+        list.Add((Key.F3, KeyboardKey.F3));
         return [.. list];
     }
 }

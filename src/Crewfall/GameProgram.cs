@@ -53,7 +53,7 @@ public static class GameProgram
             }
             using (store)
             {
-                var config = GameConfig.ForSaveFolder(saveFolder, options.Scene);
+                var config = GameConfig.ForSaveFolder(saveFolder, options.Scene, options.Headless ? null : new SystemBrowser());
                 var settings = options.Autoplay ? BotRun.Settings(options) : null;
                 if (settings is not null) Autoplay.PrepareStore(store, settings);
                 return options.Headless ? RunHeadless(options, store, config, settings, output) : RunWindow(options, store, config, settings, output, errors);

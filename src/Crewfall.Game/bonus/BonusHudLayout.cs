@@ -6,6 +6,7 @@ using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Scenes;
 using Crewfall.Game.Screens;
+using Crewfall.Game.UI;
 using static Crewfall.Game.Scenes.ScreenStyle;
 
 namespace Crewfall.Game.Bonus;
@@ -53,7 +54,7 @@ internal static class BonusHudLayout
     static void InGame(UIManagerBonus hud, Transform root)
     {
         var layer = Layer("InGameUI", root, active: false);
-        layer.AddComponent<SafeAreaPanel>();
+        layer.AddComponent<SafeAreaCanvas>();
         var ui = layer.Transform;
         hud.inGameUI = layer;
 

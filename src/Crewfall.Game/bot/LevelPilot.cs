@@ -9,7 +9,7 @@ using Crewfall.Game.Screens;
 namespace Crewfall.Game.Bot;
 
 /// <summary>
-/// The bot in one level scene: past the broom popup, the free lucky spin and the tap to start, then the strategy's
+/// The bot in one level scene: past the broom popup, the lights-off news, the free lucky spin and the tap to start, then the strategy's
 /// play (the vent treasure popup answered first), then, the level decided, the result for the run and the win screens on to the next scene.
 /// </summary>
 internal sealed class LevelPilot(Autoplay run)
@@ -58,11 +58,16 @@ internal sealed class LevelPilot(Autoplay run)
     }
 
     /// <summary>
-    /// The level shows its broom popup over the start screen the first time: "got it"; then the
-    /// free lucky spin when one is due; then the tap to start.
+    /// The level shows its broom popup and the news of the light switch over the start screen the
+    /// first time: "got it"; then the free lucky spin when one is due; then the tap to start.
     /// </summary>
     void Begin(GameManager game, UIManager? hud, BotHands hands)
     {
+        if (GameObject.Find(LightsOffPopupLayout.PopupName) is { ActiveInHierarchy: true } news)
+        {
+            hands.TapControl(news.GetComponentInChildren<Button>());
+            return;
+        }
         if (hud?.popUpBroomSkill is { ActiveInHierarchy: true } popup)
         {
             hands.TapControl(popup.GetComponentInChildren<Button>());

@@ -2,17 +2,22 @@ using Crewfall.Engine.Physics;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
 using Crewfall.Game.Core;
+using Crewfall.Game.Level;
 using Crewfall.Game.Screens;
+using Crewfall.Game.UI;
 
 namespace Crewfall.Game.Bot;
 
 /// <summary>
-/// After a won level: the chest screen when three keys were held (a chest per key, then on without
+/// After a won level: the rating popup over everything (three stars: rated, and no store page
+/// opened), the chest screen when three keys were held (a chest per key, then on without
 /// the video), the gacha panel when the bonus bar filled (on without the video), and the claim
 /// button of the win popup, which counts the money and opens the next scene.
 /// </summary>
 internal sealed class WinScreens(Autoplay run)
 {
+    const int BotStars = 3;
+
     bool claimed;
     bool chestsCounted;
 
@@ -20,6 +25,11 @@ internal sealed class WinScreens(Autoplay run)
     {
         if (hud is null || claimed) return;
         var hands = run.Hands;
+        if (GameObject.Find(LevelManager.RateName)?.GetComponent<RatingPopup>() is { root.ActiveInHierarchy: true } rating)
+        {
+            hands.TapControl(rating.starButtons[BotStars - 1]);
+            return;
+        }
         if (hud.treasureScreen is { } chests && chests.GameObject.ActiveInHierarchy)
         {
             if (!chestsCounted)

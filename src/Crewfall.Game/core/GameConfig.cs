@@ -1,6 +1,7 @@
 using Crewfall.Engine.Hosting;
 using Crewfall.Engine.Storage;
 using Crewfall.Game.Services;
+using Crewfall.Game.UI;
 
 namespace Crewfall.Game.Core;
 
@@ -26,6 +27,9 @@ public sealed class GameConfig
 
     public AnalyticsJournal Analytics { get; }
 
+    /// <summary>Where the store page and the privacy policy open: the system browser in the window, a list otherwise.</summary>
+    public IWebBrowser Browser { get; init; } = new RecordingBrowser();
+
     /// <summary>A scene to open after start-up instead of the level or bonus the progress calls for.</summary>
     public string? StartScene { get; init; }
 
@@ -38,21 +42,21 @@ public sealed class GameConfig
     /// defaults, so there is one to edit; one that cannot be used (not a regular file, too large,
     /// not the settings) is logged and set aside, and a file of defaults takes its place.
     /// </summary>
-    public static GameConfig ForSaveFolder(string saveFolder, string? startScene = null)
+    public static GameConfig ForSaveFolder(string saveFolder, string? startScene = null, IWebBrowser? browser = null)
     {
         Directory.CreateDirectory(saveFolder);
         var path = Path.Combine(saveFolder, GameSettings.FileName);
         var settings = new GameSettings();
         if (SaveFolderFiles.TryReadText(path, out var text, out var problem))
         {
-            if (PlainJson.TryDeserialize(text, out GameSettings read)) return new GameConfig(saveFolder, read) { StartScene = startScene };
+            if (PlainJson.TryDeserialize(text, out GameSettings read)) return Made(read);
             problem = "it is not the settings";
         }
         if (problem is not null)
         {
             var aside = SaveFolderFiles.SetAside(path);
             Log.Warning($"{path} could not be read ({problem}); " + (aside is null ? "it could not be moved aside" : $"kept as {aside}") + ", the default settings are used");
-            if (aside is null) return new GameConfig(saveFolder, settings) { StartScene = startScene };
+            if (aside is null) return Made(settings);
         }
         try
         {
@@ -62,7 +66,9 @@ public sealed class GameConfig
         {
             Log.Warning($"{path} could not be written ({e.Message}); the default settings are used");
         }
-        return new GameConfig(saveFolder, settings) { StartScene = startScene };
+        return Made(settings);
+
+        GameConfig Made(GameSettings found) => new(saveFolder, found) { StartScene = startScene, Browser = browser ?? new RecordingBrowser() };
     }
 
     /// <summary>

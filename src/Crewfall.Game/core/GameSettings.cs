@@ -1,8 +1,9 @@
 using Crewfall.Game.Services;
+using Crewfall.Game.UI;
 
 namespace Crewfall.Game.Core;
 
-/// <summary>The settings file of the save folder: the ad account and provider, the analytics layers, the window and the volumes.</summary>
+/// <summary>The settings file of the save folder: the ad account and provider, the analytics layers, the window and the volumes, the web pages.</summary>
 public sealed class GameSettings
 {
     public const string FileName = "settings.json";
@@ -11,4 +12,5 @@ public sealed class GameSettings
     public AnalyticsSettings analytics = new();
     public WindowSettings window = new();
     public SoundSettings sound = new();
+    public WebLinkSettings links = new();
 }

@@ -6,12 +6,14 @@ using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using Crewfall.Game.Level.Layout;
 using Crewfall.Game.Services;
+using Crewfall.Game.UI;
 
 namespace Crewfall.Game.Scenes;
 
 /// <summary>
 /// The long-lived root of the start-up scene: the game manager, the item catalog, the ad and
-/// analytics services, the pools, and the rooms levels place. It is built inactive and woken at
+/// analytics services, the way out to the web pages, the developer overlay, the pools, and the
+/// rooms levels place. It is built inactive and woken at
 /// the end, so every component finds its fields filled when it wakes, as a scene editor would
 /// have left them.
 /// </summary>
@@ -72,6 +74,8 @@ internal static class GameRootBuilder
         PauseMenuLayout.Build(parent, config);
         ScreenFocusLayout.Build(parent);
         new GameObject("ActionKey", parent).AddComponent<ActionKey>();
+        new GameObject("WebLinks", parent).AddComponent(new WebLinks { settings = settings.links, browser = config.Browser });
+        new GameObject("FPSDisplay", parent).AddComponent<FPSDisplay>();
 
         root.SetActive(true);
         return root;

@@ -4,6 +4,7 @@ using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
 using Crewfall.Game.Art;
 using Crewfall.Game.Screens;
+using Crewfall.Game.UI;
 using static Crewfall.Game.Scenes.ScreenStyle;
 
 namespace Crewfall.Game.Scenes;
@@ -22,7 +23,7 @@ internal static class InGameHudLayout
     public static void Build(UIManager hud, Transform canvas, int level)
     {
         var layer = Layer("InGameUI", canvas, active: false);
-        layer.AddComponent<SafeAreaPanel>();
+        layer.AddComponent<SafeAreaCanvas>();
         var ui = layer.Transform;
         hud.inGameUI = layer;
 

@@ -40,8 +40,6 @@ internal static class LevelSceneBuilder
         LevelCameraBuilder.Build(null);
         AddSun();
         var joystick = AddControls();
-        // the rating popup becomes its first child once the popup is part of the level
-        new GameObject(LevelManager.RateName);
         LevelHudBuilder.Build(data.level);
 
         var player = PlayerBuilder.Build(null, data.playerStart, joystick, data.playerColor.ToColor());

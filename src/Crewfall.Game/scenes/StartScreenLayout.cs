@@ -3,6 +3,7 @@ using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
 using Crewfall.Game.Screens;
+using Crewfall.Game.UI;
 using static Crewfall.Game.Scenes.ScreenStyle;
 
 namespace Crewfall.Game.Scenes;
@@ -30,11 +31,12 @@ internal static class StartScreenLayout
 
         var level = Bold("Level", screen.Transform, UIManager.LevelPrefix, 64f, Center, new Vector2(600f, 90f), new Vector2(0f, 170f));
         level.GameObject.AddComponent(new LblLevel { lblLevel = level });
-        var call = Bold("TapToStart", screen.Transform, "TAP TO START", 58f, Center, new Vector2(800f, 90f), new Vector2(0f, -190f), Color.FromHex(0xFFE27A));
+        // above the corner row, however many buttons it grows to
+        var call = Bold("TapToStart", screen.Transform, "TAP TO START", 58f, Center, new Vector2(800f, 90f), new Vector2(0f, -110f), Color.FromHex(0xFFE27A));
         call.GameObject.AddComponent<Pulse>();
 
         var row = Layer("CornerButtons", screen.Transform);
-        row.AddComponent<SafeAreaPanel>();
+        row.AddComponent<SafeAreaCanvas>();
         return row.Transform;
     }
 
@@ -44,18 +46,47 @@ internal static class StartScreenLayout
     /// </summary>
     public static (Button Button, Label Status) CornerButton(Transform row, string name, string caption, Sprite icon, Color color)
     {
-        var slot = row.ChildCount;
-        var size = new Vector2(CornerSize);
-        var at = new Vector2(30f + CornerSize * 0.5f + slot * (CornerSize + CornerGap), 122f);
-        var radius = CornerSize * 0.28f;
-        var body = UiBuild.Box(name, row, Vector2.Zero, size, at, color * 0.72f, radius);
-        body.RaycastTarget = true;
-        var face = UiBuild.Box("Face", body.Transform, Center, size, new Vector2(0f, 6f), color, radius).Transform;
-        Icon("Icon", face, icon, Center, CornerSize * 0.62f, new Vector2(0f, 14f));
-        Bold("Caption", face, caption, 26f, Bottom, new Vector2(CornerSize, 32f), new Vector2(0f, 18f));
-        var status = Bold("Status", body.Transform, "", 24f, Bottom, new Vector2(CornerSize + CornerGap, 32f), new Vector2(0f, -40f), Color.FromHex(0xFFE27A));
+        var body = CornerSlot(row, name, caption, icon, color);
+        var status = Bold("Status", body, "", 24f, Bottom, new Vector2(CornerSize + CornerGap, 32f), new Vector2(0f, -40f), Color.FromHex(0xFFE27A));
         var button = body.GameObject.AddComponent<Button>();
         button.PressedScale = 0.92f;
         return (button, status);
+    }
+
+    /// <summary>
+    /// A square switch in the row's next slot: the face shows <paramref name="offIcon"/> while it is
+    /// off; while it is on a second button in <paramref name="onColor"/> with <paramref name="onIcon"/> and
+    /// <paramref name="onCaption"/> covers it.
+    /// </summary>
+    public static Toggle CornerToggle(Transform row, string name, string offCaption, Sprite offIcon, Color color, string onCaption, Sprite onIcon, Color onColor)
+    {
+        var body = CornerSlot(row, name, offCaption, offIcon, color);
+        var on = UiBuild.Box("On", body, Center, new Vector2(CornerSize), Vector2.Zero, onColor * 0.72f, CornerSize * 0.28f);
+        Face("Face", on.Transform, onCaption, onIcon, onColor).Transform.LocalPosition = new Vector3(0f, 6f, 0f);
+        var toggle = body.GameObject.AddComponent<Toggle>();
+        toggle.PressedScale = 0.92f;
+        toggle.Graphic = on.GetComponent<UiElement>();
+        return toggle;
+    }
+
+    /// <summary>The base of the row's next slot with its face on top; returns the base.</summary>
+    static Transform CornerSlot(Transform row, string name, string caption, Sprite icon, Color color)
+    {
+        var slot = row.ChildCount;
+        var size = new Vector2(CornerSize);
+        var at = new Vector2(30f + CornerSize * 0.5f + slot * (CornerSize + CornerGap), 122f);
+        var body = UiBuild.Box(name, row, Vector2.Zero, size, at, color * 0.72f, CornerSize * 0.28f);
+        body.RaycastTarget = true;
+        var face = Face("Face", body.Transform, caption, icon, color);
+        face.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
+        return body.Transform;
+    }
+
+    static Image Face(string name, Transform parent, string caption, Sprite icon, Color color)
+    {
+        var face = UiBuild.Box(name, parent, Center, new Vector2(CornerSize), Vector2.Zero, color, CornerSize * 0.28f);
+        Icon("Icon", face.Transform, icon, Center, CornerSize * 0.62f, new Vector2(0f, 14f));
+        Bold("Caption", face.Transform, caption, 26f, Bottom, new Vector2(CornerSize, 32f), new Vector2(0f, 18f));
+        return face;
     }
 }

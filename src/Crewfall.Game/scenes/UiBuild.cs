@@ -2,6 +2,7 @@ using System.Numerics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
+using Crewfall.Game.UI;
 
 namespace Crewfall.Game.Scenes;
 
@@ -14,6 +15,7 @@ internal static class UiBuild
     /// <summary>World size of one unit of a floating canvas.</summary>
     const float WorldUnit = 0.01f;
 
+    /// <summary>A screen-space canvas that fits its layout to the window, whatever its shape, and again when it is resized.</summary>
     public static Canvas ScreenCanvas(string name, int sortOrder, Transform? parent = null)
     {
         var go = new GameObject(name, parent);
@@ -21,7 +23,9 @@ internal static class UiBuild
         canvas.SortOrder = sortOrder;
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = ReferenceSize;
-        scaler.MatchWidthOrHeight = 0.5f;
+        // windows narrower than the layout keep its whole width; wider ones switch to its height
+        scaler.MatchWidthOrHeight = ScaleCanvas.MatchWidth;
+        go.AddComponent(new ScaleCanvas { baseAspectRatio = ReferenceSize, canvasScaler = scaler });
         return canvas;
     }
 

@@ -10,17 +10,19 @@ using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using Crewfall.Game.Scenes;
 using Crewfall.Game.Screens;
+using Crewfall.Game.UI;
 using Xunit.Sdk;
 
 namespace Crewfall.Desktop.Tests.Tour;
 
 /// <summary>
 /// A walk through the real game in the real window, one PNG per stop, for people to look at:
-/// level 1 before and after the start tap, its win popup, the gacha panel and the chest screen
-/// (both with a skin as the prize), a later level with the lights on, its pause menu, the key hints
-/// on a kill and a door button, the lights off, level 90, the bonus level in play, the two lose
-/// scenes, the lucky spin and a level's vents with their treasure. The pictures go to
-/// $CREWFALL_TOUR_DIR, or TestResults/tour beside the test assembly.
+/// level 1 before and after the start tap, its win popup, the rating popup and its thanks, the
+/// gacha panel and the chest screen (both with a skin as the prize), a later level with the news
+/// of the light switch and the lights on, its pause menu, the key hints on a kill and a door
+/// button, the lights off, level 90, the bonus level in play, the two lose scenes, the lucky spin
+/// and a level's vents with their treasure. The pictures go to $CREWFALL_TOUR_DIR, or
+/// TestResults/tour beside the test assembly.
 /// Where a stop needs a state a player would reach by playing (a dead crew, three keys, a full
 /// bonus bar), the tour calls the game's own operations to get there.
 /// </summary>
@@ -28,13 +30,11 @@ public sealed class ScreenshotTour : DesktopTest
 {
     public const string FolderVariable = "CREWFALL_TOUR_DIR";
 
-    const float LoadSeconds = 20f;
-
     readonly List<(string Name, string Fault)> faults = [];
 
     protected override DesktopOptions Options => new() { Audio = false, Width = 1280, Height = 720 };
 
-    static string Folder =>
+    internal static string Folder =>
         Environment.GetEnvironmentVariable(FolderVariable) is { Length: > 0 } folder
             ? folder
             : Path.Combine(AppContext.BaseDirectory, "TestResults", "tour");
@@ -64,6 +64,18 @@ public sealed class ScreenshotTour : DesktopTest
         Assert.True(UIManager.Instance?.winPopup is { ActiveInHierarchy: true }, "the win popup is not open");
         Stop("03-win-popup");
 
+        // every third won level asks for stars until the player has rated
+        OpenLevel(6);
+        TapStart();
+        WinLevel();
+        RunSeconds(0.6f);
+        var rating = GameObject.Find(LevelManager.RateName)?.GetComponent<RatingPopup>();
+        Assert.True(rating?.root is { ActiveInHierarchy: true }, "the rating popup is not open");
+        Stop("03a-rating-popup");
+        rating!.OnClickStar(3);
+        RunSeconds(0.2f);
+        Stop("03b-rating-thanks");
+
         // a player who owns every hat and pet is offered skins, so the prizes below show skin icons
         OwnEveryHatAndPet();
         Game.GetRandomBonusReward();
@@ -92,6 +104,11 @@ public sealed class ScreenshotTour : DesktopTest
         Stop("05-chest-screen");
 
         OpenLevel(50);
+        var news = GameObject.FindObjectOfType<TurnOffLightPopup>();
+        Assert.True(news?.popupUnlock is { ActiveInHierarchy: true }, "level 50 did not announce the light switch");
+        RunSeconds(0.5f);
+        Stop("05a-lights-off-news");
+        news!.OnClickClose();
         TapStart();
         RunSeconds(2f);
         Stop("06-level-50-in-play");
@@ -306,21 +323,7 @@ public sealed class ScreenshotTour : DesktopTest
         if (TourPicture.Fault(Picture.Load(path)) is { } fault) faults.Add((name, fault));
     }
 
-    /// <summary>Frames on the wall clock (the window's frames are real time) until the game's clock has moved on.</summary>
-    void RunSeconds(float seconds)
-    {
-        var until = World.Clock.UnscaledTime + seconds;
-        while (World.Clock.UnscaledTime < until) Host.Frame();
-    }
+    void RunSeconds(float seconds) => TourClock.RunSeconds(Host, seconds);
 
-    bool RunUntil(Func<bool> condition)
-    {
-        var until = World.Clock.UnscaledTime + LoadSeconds;
-        while (!condition())
-        {
-            if (World.Clock.UnscaledTime > until) return false;
-            Host.Frame();
-        }
-        return true;
-    }
+    bool RunUntil(Func<bool> condition) => TourClock.RunUntil(Host, condition);
 }

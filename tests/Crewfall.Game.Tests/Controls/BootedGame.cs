@@ -13,8 +13,10 @@ namespace Crewfall.Game.Tests.Controls;
 /// <summary>The whole game booted headless as the program boots it, straight into one level (or the bonus level).</summary>
 internal sealed class BootedGame : IDisposable
 {
-    public BootedGame(string scene = "Level_5")
+    /// <param name="store">The progress to boot on; a new game's when none is given (a second boot on the same store is a restart).</param>
+    public BootedGame(string scene = "Level_5", MemoryKeyValueStore? store = null)
     {
+        Store = store ?? new MemoryKeyValueStore();
         Config = GameConfig.InMemory(startScene: scene);
         GameScenes.Boot(Host.World, Store, Config);
         Assert.True(Host.StepUntil(() => Host.World.Scenes.ActiveScene.Name == scene && GameObject.Find(StartScreenLayout.ButtonName) is not null, 10f), $"{scene} never opened");
@@ -23,7 +25,7 @@ internal sealed class BootedGame : IDisposable
 
     public HeadlessHost Host { get; } = new();
 
-    public MemoryKeyValueStore Store { get; } = new();
+    public MemoryKeyValueStore Store { get; }
 
     public GameConfig Config { get; }
 

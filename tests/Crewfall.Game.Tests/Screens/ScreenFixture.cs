@@ -30,6 +30,8 @@ internal sealed class ScreenFixture : IDisposable
     {
         BonusMoney = bonusMoney;
         Host.World.Store = Store;
+        // a player who has seen the one-time news of the light switch, which holds the start tap back
+        Store.SetString(StoreKeys.LightOff, StoreKeys.LightOff);
         GameLayers.Register();
         var settings = new GameSettings { ads = new AdSettings { loadSeconds = 0.2f, videoSeconds = VideoSeconds } };
         GameRootBuilder.Build(GameConfig.InMemory(settings));

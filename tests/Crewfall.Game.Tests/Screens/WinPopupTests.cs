@@ -186,6 +186,8 @@ public sealed class WinPopupTests : IDisposable
     [Fact]
     public void Winning_the_last_level_goes_on_to_the_first()
     {
+        // a player who has rated already: level 90 would otherwise ask for stars over the popup
+        fixture.Store.SetString(StoreKeys.Rated, StoreKeys.Rated);
         fixture.Open(90);
         fixture.TapStart();
         fixture.KillLastCrewmate();

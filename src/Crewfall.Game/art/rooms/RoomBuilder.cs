@@ -8,6 +8,7 @@ using Crewfall.Engine.Scenes;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using Crewfall.Game.Level.Layout;
+using Crewfall.Game.UI;
 using static Crewfall.Game.Art.ArtKit;
 
 namespace Crewfall.Game.Art;
@@ -15,8 +16,9 @@ namespace Crewfall.Game.Art;
 /// <summary>
 /// One long-lived room object from its module: the drawn shell, the walkable floor with its floor
 /// collider, solid walls and furniture that also close the walking grid, the trigger volume that
-/// counts the crew, a door and a plug for every doorway (both put away until a level wants them),
-/// the key points and a vent on every vent spot. The room is made inactive; a level places and shows it.
+/// counts the crew, the sweeping beam of a scanner, a door and a plug for every doorway (both put
+/// away until a level wants them), the key points and a vent on every vent spot. The room is made
+/// inactive; a level places and shows it.
 /// </summary>
 public static class RoomBuilder
 {
@@ -31,7 +33,10 @@ public static class RoomBuilder
     const float DoorFade = 0.35f;
     const float PoseLength = 0.1f;
 
+    const string ScannerPad = "scanner_pad";
+
     static readonly Color doorButton = Hex(0x3B8BEB);
+    static readonly Color scanBeam = Hex(0x6EE7B7);
 
     /// <param name="treasureMarker">The one treasure marker, which the room's vents share with every other room's.</param>
     public static GameObject Build(RoomModule module, Transform parent, GameObject treasureMarker)
@@ -43,6 +48,7 @@ public static class RoomBuilder
         Floors(module, room.Transform);
         Walls(module, room.Transform);
         Props(module, room.Transform);
+        ScanBeams(module, room.Transform);
         var volume = Volume(module, room.Transform);
 
         var fittings = room.AddComponent<RoomFittings>();
@@ -108,6 +114,25 @@ public static class RoomBuilder
             var turns = (int)MathF.Round(prop.rotY / 90f);
             if ((turns & 1) != 0) size = new Vector3(size.Z, size.Y, size.X);
             Solid(go, prop.pos, size);
+        }
+    }
+
+    /// <summary>
+    /// Over every scanner pad a ring of light that sweeps up and down. Its holder turns its Z axis
+    /// to the sky, so the sweep along the ring's local Z goes straight up; the ring itself lies flat.
+    /// </summary>
+    static void ScanBeams(RoomModule module, Transform room)
+    {
+        foreach (var prop in module.props)
+        {
+            if (prop.type != ScannerPad) continue;
+            var holder = new GameObject("ScanGrid", room);
+            holder.Transform.LocalPosition = prop.pos + new Vector3(0f, prop.size.Y * 0.5f + 0.02f, 0f);
+            holder.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+            var mesh = new MeshBuilder().AddRing(prop.size.X * 0.38f, 0.025f, 16, 4).ToMesh("Scan beam");
+            var beam = Model("Beam", holder.Transform, mesh, Glowing("Scan beam", scanBeam));
+            beam.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            beam.AddComponent<GridScan>();
         }
     }
 

@@ -47,7 +47,8 @@ public static class ScreenIcons
     /// <summary>A soft white disc, brightest in the middle: tinted halos behind prizes and keys.</summary>
     public static Sprite Glow => glow.Value;
 
-    static Sprite Make(string name, Action<IconPainter> paint)
+    /// <summary>An icon painted once on a square of the screens' icon size.</summary>
+    internal static Sprite Make(string name, Action<IconPainter> paint)
     {
         var painter = new IconPainter(Size);
         paint(painter);

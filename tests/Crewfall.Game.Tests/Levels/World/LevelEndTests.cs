@@ -177,8 +177,8 @@ public sealed class LevelEndTests : IDisposable
         if (rated) world.Store.SetInt(StoreKeys.Rated, 1);
         OpenAndStart(level);
         // the rating popup is the first child of "Rate"
-        var popup = new GameObject("RatePopup", GameObject.Find(LevelManager.RateName)!.Transform);
-        popup.SetActive(false);
+        var popup = GameObject.Find(LevelManager.RateName)!.Transform.GetChild(0).GameObject;
+        Assert.False(popup.ActiveSelf);
         KillEveryone();
         world.Host.StepSeconds(0.9f);
         Assert.False(popup.ActiveSelf);

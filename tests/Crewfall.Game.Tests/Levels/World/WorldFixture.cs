@@ -29,6 +29,8 @@ public sealed class WorldFixture : IDisposable
     {
         Rng.Seed(Seed);
         Host.World.Store = Store;
+        // a player who has seen the one-time news of the light switch, which holds the start tap back
+        Store.SetString(StoreKeys.LightOff, StoreKeys.LightOff);
         GameLayers.Register();
         GameRootBuilder.Build(GameConfig.InMemory());
         Game = GameManager.Instance!;
