@@ -3,7 +3,7 @@ using Crewfall.Game.Screens;
 namespace Crewfall.Game.Scenes;
 
 /// <summary>
-/// The user interface of a level scene: the tap-to-start screen with the way to the lucky spin, the in-level HUD, the broom
+/// The user interface of a level scene: the tap-to-start screen with the ways to the lucky spin and the shops, the in-level HUD, the broom
 /// popup, the win popup with its money count and confetti, the gacha panel and the chest screen,
 /// all on one canvas driven by the returned <see cref="UIManager"/>. The level builder calls it
 /// once per level scene; everything it makes belongs to that scene.
@@ -29,6 +29,7 @@ internal static class LevelHudBuilder
         BroomPopupLayout.Build(hud, root);
         hud.treasureScreen = TreasureScreenBuilder.Build();
         LuckySpinLayout.Build(cornerRow);
+        ShopButtonsLayout.Build(cornerRow);
 
         canvas.GameObject.SetActive(true);
         return hud;

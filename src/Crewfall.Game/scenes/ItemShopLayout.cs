@@ -1,0 +1,103 @@
+using System.Numerics;
+using Crewfall.Engine.Rendering;
+using Crewfall.Engine.Scenes;
+using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
+using Crewfall.Game.Shops;
+using static Crewfall.Game.Scenes.ScreenStyle;
+
+namespace Crewfall.Game.Scenes;
+
+/// <summary>
+/// The cosmetic shop of the long-lived root: the dressed figure in its window, three tabs
+/// (skins, hats, pets) each over a paged grid of cells, and the cell the shop copies: the item's
+/// icon (tap to try it on), its name, the price and video buttons while locked, equip or remove
+/// once unlocked, and the border of the tried-on cell.
+/// </summary>
+internal static class ItemShopLayout
+{
+    public const string ObjectName = "ItemShopManager";
+    static readonly Vector2 cellSize = new(140f, 206f);
+    static readonly Color cellFace = Color.FromHex(0x3E3290);
+    static readonly string[] tabNames = ["SKINS", "HATS", "PETS"];
+
+    public static ItemShopManager Build(Transform parent)
+    {
+        var preview = PreviewStageBuilder.Build(parent, 0, out var camera);
+        var (root, back, panel) = ShopScreenLayout.Build("ItemShop", 0, parent, "SHOP", camera);
+        var shop = new GameObject(ObjectName, parent).AddComponent(new ItemShopManager { root = root, previewModel = preview, cellTemplate = Cell });
+        back.OnClick.AddListener(shop.OnClickBack);
+
+        var pageLabel = Bold("Page", panel, "", 26f, Bottom, new Vector2(160f, 40f), new Vector2(0f, 30f));
+        // the tabs' order: skins, hats, pets
+        var pages = new GameObject[3];
+        shop.contentSkins = pages[0] = Content("Skins", panel, pageLabel);
+        shop.contentHats = pages[1] = Content("Hats", panel, pageLabel);
+        shop.contentPets = pages[2] = Content("Pets", panel, pageLabel);
+        var tabs = panel.GameObject.AddComponent(new ShopTabs { pages = pages, marks = new GameObject[3] });
+        for (var i = 0; i < tabNames.Length; i++)
+        {
+            var index = i;
+            var at = new Vector2((i - 1) * 230f, -50f);
+            tabs.marks[i] = UiBuild.Box("Mark" + tabNames[i], panel, Top, new Vector2(222f, 80f), at, Gold, 30f).GameObject;
+            var tab = ChunkyButton("Tab" + tabNames[i], panel, tabNames[i], Top, new Vector2(210f, 66f), at, Purple);
+            tab.OnClick.AddListener(() => tabs.Select(index));
+        }
+        var previous = ChunkyButton("PreviousPage", panel, "<", Bottom, new Vector2(72f, 56f), new Vector2(-130f, 30f), Blue);
+        previous.OnClick.AddListener(tabs.PreviousPage);
+        var next = ChunkyButton("NextPage", panel, ">", Bottom, new Vector2(72f, 56f), new Vector2(130f, 30f), Blue);
+        next.OnClick.AddListener(tabs.NextPage);
+        return shop;
+    }
+
+    static GameObject Content(string name, Transform panel, Label pageLabel)
+    {
+        var content = new GameObject("Content" + name, panel);
+        content.AddComponent<UiElement>().Place(new Vector2(0.5f), new Vector2(ShopScreenLayout.PanelSize.X - 40f, 420f), new Vector2(0f, -6f));
+        content.AddComponent(new CellGrid { cellSize = cellSize, pageLabel = pageLabel });
+        return content;
+    }
+
+    /// <summary>One cell under <paramref name="content"/>, unbound until the shop gives it a record.</summary>
+    static ItemInShop Cell(Transform content)
+    {
+        var go = new GameObject("Cell", content);
+        go.AddComponent<UiElement>().Place(new Vector2(0.5f), cellSize, Vector2.Zero);
+        var t = go.Transform;
+        var border = UiBuild.Box("Border", t, Center, cellSize + new Vector2(14f), Vector2.Zero, Gold, 24f);
+        border.GameObject.SetActive(false);
+        var face = UiBuild.Box("Face", t, Center, cellSize, Vector2.Zero, cellFace, 20f).Transform;
+
+        var icon = Icon("Icon", face, ScreenIcons.Sparkle, Top, 104f, new Vector2(0f, -58f));
+        icon.RaycastTarget = true;
+        var review = icon.GameObject.AddComponent<Button>();
+        var name = Bold("Name", face, "", 20f, Top, new Vector2(cellSize.X - 8f, 26f), new Vector2(0f, -122f));
+
+        var buy = Layer("BuyGroup", face);
+        var price = ChunkyButton("Buy", buy.Transform, "0", Bottom, new Vector2(126f, 40f), new Vector2(0f, 50f), Orange, ScreenIcons.Coin);
+        var ads = ChunkyButton("Ads", buy.Transform, "0", Bottom, new Vector2(126f, 40f), new Vector2(0f, 6f), Purple, ScreenIcons.Video);
+        var use = Layer("UseGroup", face);
+        var equip = ChunkyButton("Equip", use.Transform, "EQUIP", Bottom, new Vector2(126f, 48f), new Vector2(0f, 20f), Green);
+        var remove = ChunkyButton("Remove", use.Transform, "REMOVE", Bottom, new Vector2(126f, 48f), new Vector2(0f, 20f), Ribbon);
+
+        var cell = go.AddComponent(new ItemInShop
+        {
+            buyGroup = buy,
+            useGroup = use,
+            border = border.GameObject,
+            txtPrice = Caption(price),
+            txtNumAd = Caption(ads),
+            txtName = name,
+            icon = icon,
+            adsButton = ads,
+            equipButton = equip,
+            removeButton = remove,
+        });
+        review.OnClick.AddListener(cell.OnClickReview);
+        price.OnClick.AddListener(cell.OnClickBuy);
+        ads.OnClick.AddListener(cell.OnClickAds);
+        equip.OnClick.AddListener(cell.OnClickEquip);
+        remove.OnClick.AddListener(cell.OnClickRemove);
+        return cell;
+    }
+}
