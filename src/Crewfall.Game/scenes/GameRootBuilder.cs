@@ -43,6 +43,7 @@ internal static class GameRootBuilder
         ItemPools.Build(game, parent, Catalog(catalog.hatData), Catalog(catalog.skinData), Catalog(catalog.petData));
         RoomObjects.Build(game, parent, LevelCatalog.Default.RoomSet);
         game.itemShopManager = ItemShopLayout.Build(parent);
+        game.upgradeWeapon = UpgradeWeaponLayout.Build(parent);
 
         var journal = config.Analytics;
         var attribution = new LocalAttribution(journal);

@@ -17,18 +17,18 @@ namespace Crewfall.Game.Scenes;
 internal static class ItemShopLayout
 {
     public const string ObjectName = "ItemShopManager";
-    static readonly Vector2 cellSize = new(140f, 206f);
+    static readonly Vector2 cellSize = new(140f, 190f);
     static readonly Color cellFace = Color.FromHex(0x3E3290);
     static readonly string[] tabNames = ["SKINS", "HATS", "PETS"];
 
     public static ItemShopManager Build(Transform parent)
     {
-        var preview = PreviewStageBuilder.Build(parent, 0, out var camera);
-        var (root, back, panel) = ShopScreenLayout.Build("ItemShop", 0, parent, "SHOP", camera);
+        var preview = PreviewStageBuilder.Build(parent, 0, out var camera, out var stage);
+        var (root, back, panel) = ShopScreenLayout.Build("ItemShop", 0, parent, "SHOP", camera, stage);
         var shop = new GameObject(ObjectName, parent).AddComponent(new ItemShopManager { root = root, previewModel = preview, cellTemplate = Cell });
         back.OnClick.AddListener(shop.OnClickBack);
 
-        var pageLabel = Bold("Page", panel, "", 26f, Bottom, new Vector2(160f, 40f), new Vector2(0f, 30f));
+        var pageLabel = Bold("Page", panel, "", 26f, Bottom, new Vector2(160f, 40f), new Vector2(0f, 28f));
         // the tabs' order: skins, hats, pets
         var pages = new GameObject[3];
         shop.contentSkins = pages[0] = Content("Skins", panel, pageLabel);
@@ -38,14 +38,14 @@ internal static class ItemShopLayout
         for (var i = 0; i < tabNames.Length; i++)
         {
             var index = i;
-            var at = new Vector2((i - 1) * 230f, -50f);
-            tabs.marks[i] = UiBuild.Box("Mark" + tabNames[i], panel, Top, new Vector2(222f, 80f), at, Gold, 30f).GameObject;
-            var tab = ChunkyButton("Tab" + tabNames[i], panel, tabNames[i], Top, new Vector2(210f, 66f), at, Purple);
+            var at = new Vector2((i - 1) * 230f, -48f);
+            tabs.marks[i] = UiBuild.Box("Mark" + tabNames[i], panel, Top, new Vector2(222f, 76f), at, Gold, 30f).GameObject;
+            var tab = ChunkyButton("Tab" + tabNames[i], panel, tabNames[i], Top, new Vector2(210f, 62f), at, Purple);
             tab.OnClick.AddListener(() => tabs.Select(index));
         }
-        var previous = ChunkyButton("PreviousPage", panel, "<", Bottom, new Vector2(72f, 56f), new Vector2(-130f, 30f), Blue);
+        var previous = ChunkyButton("PreviousPage", panel, "<", Bottom, new Vector2(72f, 52f), new Vector2(-130f, 28f), Blue);
         previous.OnClick.AddListener(tabs.PreviousPage);
-        var next = ChunkyButton("NextPage", panel, ">", Bottom, new Vector2(72f, 56f), new Vector2(130f, 30f), Blue);
+        var next = ChunkyButton("NextPage", panel, ">", Bottom, new Vector2(72f, 52f), new Vector2(130f, 28f), Blue);
         next.OnClick.AddListener(tabs.NextPage);
         return shop;
     }
@@ -53,7 +53,7 @@ internal static class ItemShopLayout
     static GameObject Content(string name, Transform panel, Label pageLabel)
     {
         var content = new GameObject("Content" + name, panel);
-        content.AddComponent<UiElement>().Place(new Vector2(0.5f), new Vector2(ShopScreenLayout.PanelSize.X - 40f, 420f), new Vector2(0f, -6f));
+        content.AddComponent<UiElement>().Place(new Vector2(0.5f), new Vector2(ShopScreenLayout.PanelSize.X - 40f, 400f), new Vector2(0f, -12f));
         content.AddComponent(new CellGrid { cellSize = cellSize, pageLabel = pageLabel });
         return content;
     }
@@ -68,17 +68,17 @@ internal static class ItemShopLayout
         border.GameObject.SetActive(false);
         var face = UiBuild.Box("Face", t, Center, cellSize, Vector2.Zero, cellFace, 20f).Transform;
 
-        var icon = Icon("Icon", face, ScreenIcons.Sparkle, Top, 104f, new Vector2(0f, -58f));
+        var icon = Icon("Icon", face, ScreenIcons.Sparkle, Top, 92f, new Vector2(0f, -50f));
         icon.RaycastTarget = true;
         var review = icon.GameObject.AddComponent<Button>();
-        var name = Bold("Name", face, "", 20f, Top, new Vector2(cellSize.X - 8f, 26f), new Vector2(0f, -122f));
+        var name = Bold("Name", face, "", 20f, Top, new Vector2(cellSize.X - 8f, 24f), new Vector2(0f, -106f));
 
         var buy = Layer("BuyGroup", face);
-        var price = ChunkyButton("Buy", buy.Transform, "0", Bottom, new Vector2(126f, 40f), new Vector2(0f, 50f), Orange, ScreenIcons.Coin);
-        var ads = ChunkyButton("Ads", buy.Transform, "0", Bottom, new Vector2(126f, 40f), new Vector2(0f, 6f), Purple, ScreenIcons.Video);
+        var price = ChunkyButton("Buy", buy.Transform, "0", Bottom, new Vector2(126f, 38f), new Vector2(0f, 46f), Orange, ScreenIcons.Coin);
+        var ads = ChunkyButton("Ads", buy.Transform, "0", Bottom, new Vector2(126f, 38f), new Vector2(0f, 4f), Purple, ScreenIcons.Video);
         var use = Layer("UseGroup", face);
-        var equip = ChunkyButton("Equip", use.Transform, "EQUIP", Bottom, new Vector2(126f, 48f), new Vector2(0f, 20f), Green);
-        var remove = ChunkyButton("Remove", use.Transform, "REMOVE", Bottom, new Vector2(126f, 48f), new Vector2(0f, 20f), Ribbon);
+        var equip = ChunkyButton("Equip", use.Transform, "EQUIP", Bottom, new Vector2(126f, 46f), new Vector2(0f, 18f), Green);
+        var remove = ChunkyButton("Remove", use.Transform, "REMOVE", Bottom, new Vector2(126f, 46f), new Vector2(0f, 18f), Ribbon);
 
         var cell = go.AddComponent(new ItemInShop
         {

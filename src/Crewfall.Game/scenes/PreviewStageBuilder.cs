@@ -12,7 +12,7 @@ namespace Crewfall.Game.Scenes;
 /// <summary>
 /// A shop screen's dressed figure on a small round stand far above any level, turning slowly
 /// under a light of its own (so it shows in a dark level too), and the camera that sees only it.
-/// The camera stays off until the screen's window shows it.
+/// The stage sleeps until the screen's window shows it.
 /// </summary>
 internal static class PreviewStageBuilder
 {
@@ -21,7 +21,7 @@ internal static class PreviewStageBuilder
     static readonly Vector3 stageSpacing = new(40f, 0f, 0f);
 
     /// <summary>The figure of the <paramref name="index"/>-th screen that shows one; its camera comes out.</summary>
-    public static PreviewModel Build(Transform parent, int index, out Camera camera)
+    public static PreviewModel Build(Transform parent, int index, out Camera camera, out GameObject stageObject)
     {
         var stage = new GameObject("PreviewStage" + index, parent) { Layer = GameLayers.Preview };
         stage.Transform.Position = firstOrigin + stageSpacing * index;
@@ -31,17 +31,16 @@ internal static class PreviewStageBuilder
         OnLayer(Model("Stand", stage.Transform, stand.ToMesh("PreviewStand"), Painted("PreviewStand")));
 
         var turntable = new GameObject("Turntable", stage.Transform) { Layer = GameLayers.Preview };
-        turntable.AddComponent<Turntable>();
-        // turned a little towards the camera's side, so the hand with the weapon shows
-        turntable.Transform.LocalEulerAngles = V(0f, 200f, 0f);
+        // the front to the camera, turned a little so the hand with the weapon shows
+        turntable.AddComponent(new Turntable { startDegrees = 125f, degreesPerSecond = 20f });
         var figure = FigureBuilder.Build(turntable.Transform, PlayerBuilder.DefaultColor,
             new FigureOptions { Motion = FigureMotion.Pose, RelayHandEvents = false, Shadow = false, Name = "PreviewFigure" });
         OnLayer(figure.Root);
 
         camera = new GameObject("PreviewCamera", stage.Transform).AddComponent<Camera>();
-        camera.Transform.LocalPosition = V(0f, 1.45f, -4.1f);
-        camera.Transform.LocalEulerAngles = V(11f, 0f, 0f);
-        camera.FieldOfView = 34f;
+        camera.Transform.LocalPosition = V(0f, 1.3f, -3.7f);
+        camera.Transform.LocalEulerAngles = V(10f, 0f, 0f);
+        camera.FieldOfView = 32f;
         camera.NearClipPlane = 0.5f;
         camera.FarClipPlane = 12f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
@@ -57,6 +56,8 @@ internal static class PreviewStageBuilder
         light.Range = 8f;
         light.Intensity = 1.1f;
 
+        stageObject = stage;
+        stage.SetActive(false);
         return figure.Root.AddComponent(new PreviewModel
         {
             bodyRender = figure.BodyRender,

@@ -15,7 +15,6 @@ namespace Crewfall.Game.Scenes;
 /// </summary>
 internal static class ShopButtonsLayout
 {
-    public const string PopupName = "WeaponUnlockPopup";
     static readonly Color lockShade = new(0.06f, 0.05f, 0.16f, 0.7f);
 
     public static void Build(Transform cornerRow)
@@ -57,7 +56,7 @@ internal static class ShopButtonsLayout
 
     static (GameObject Popup, Engine.UI.Button Close) Popup(Transform screen, Sprite icon)
     {
-        var layer = Layer(PopupName, screen, active: false);
+        var layer = Layer(WeaponButton.PopupName, screen, active: false);
         Veil(layer.Transform);
         var panel = Panel("Panel", layer.Transform, new Vector2(600f, 440f), Vector2.Zero, Color.FromHex(0x2B2160)).Transform;
         RibbonTitle(panel, "NEW!", 44f, 360f, Ribbon);

@@ -18,15 +18,15 @@ internal static class ShopScreenLayout
     /// <summary>Over the chest screen, under the video overlay.</summary>
     public const int FirstCanvasOrder = 30;
 
-    static readonly Vector2 windowAt = new(-415f, -24f);
-    static readonly Vector2 windowSize = new(330f, 520f);
-    public static readonly Vector2 PanelSize = new(800f, 580f);
-    static readonly Vector2 panelAt = new(180f, -24f);
+    static readonly Vector2 windowAt = new(-415f, -34f);
+    static readonly Vector2 windowSize = new(330f, 500f);
+    public static readonly Vector2 PanelSize = new(800f, 540f);
+    static readonly Vector2 panelAt = new(180f, -34f);
     const float Reach = 6000f;
     const float RimWidth = 8f;
 
     /// <summary>The screen's canvas (asleep), its back button and the face of its panel.</summary>
-    public static (GameObject Root, Button Back, Transform Panel) Build(string name, int order, Transform parent, string title, Camera previewCamera)
+    public static (GameObject Root, Button Back, Transform Panel) Build(string name, int order, Transform parent, string title, Camera previewCamera, GameObject stage)
     {
         var canvas = UiBuild.ScreenCanvas(name, FirstCanvasOrder + order, parent);
         canvas.GameObject.SetActive(false);
@@ -39,9 +39,9 @@ internal static class ShopScreenLayout
         window.RaycastTarget = true;
         VeilAround(window.Transform);
         Rim(window.Transform);
-        window.GameObject.AddComponent(new PreviewWindow { previewCamera = previewCamera });
+        window.GameObject.AddComponent(new PreviewWindow { previewCamera = previewCamera, stage = stage });
 
-        Bold("Title", ui, title, 54f, Top, new Vector2(600f, 76f), new Vector2(0f, -44f), Gold);
+        Bold("Title", ui, title, 50f, Top, new Vector2(600f, 70f), new Vector2(0f, -42f), Gold);
         var balance = CoinAmount("Balance", ui, TopRight, new Vector2(-150f, -46f), 36f);
         balance.GameObject.AddComponent(new CurrentMoney { txtCurrentMoney = balance });
         var back = ChunkyButton("BackButton", ui, "BACK", TopLeft, new Vector2(170f, 72f), new Vector2(115f, -48f), Ribbon);

@@ -89,9 +89,7 @@ public sealed class ItemShopManager : Behaviour, IItemShopManager
         Refresh(contentHats, game.listHat, TypeItem.Hat, "Cuuho");
         Refresh(contentSkins, game.listSkin, TypeItem.Skin, "Cuuho");
         Refresh(contentPets, game.listPet, TypeItem.Pet, "Duck");
-        previewModel?.LoadHat(game.currentHat);
-        previewModel?.LoadSkin(game.currentSkin);
-        previewModel?.LoadPet(game.currentPet);
+        previewModel?.LoadEquipped();
     }
 
     static void Refresh(GameObject? content, ListItemData list, TypeItem kind, string first)
@@ -147,17 +145,7 @@ public sealed class ItemShopManager : Behaviour, IItemShopManager
     public void PreviewPet(ItemInShop cell) => Preview(TypeItem.Pet, cell);
 
     /// <summary>Back to the level: the figure hands its borrowed objects back and the player dresses as equipped.</summary>
-    public void OnClickBack()
-    {
-        root?.SetActive(false);
-        CanvasControl.Instance?.Show();
-        previewModel?.ReturnObject();
-        if (GameManager.Instance?.mPlayer is { } player)
-        {
-            player.LoadWeapon();
-            player.LoadLayout();
-        }
-    }
+    public void OnClickBack() => PreviewModel.BackToLevel(root, previewModel);
 
     internal void SetCurrent(TypeItem type, ItemInShop cell)
     {

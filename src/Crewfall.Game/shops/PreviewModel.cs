@@ -23,12 +23,29 @@ public sealed class PreviewModel : Behaviour
     public Transform? hatRoot;
     public Transform? petRoot;
 
-    protected override void Start()
+    protected override void Start() => LoadEquipped();
+
+    /// <summary>Dresses the figure with the equipped hat, skin and pet.</summary>
+    public void LoadEquipped()
     {
         if (GameManager.Instance is not { } game) return;
-        LoadSkin(game.currentSkin);
         LoadHat(game.currentHat);
+        LoadSkin(game.currentSkin);
         LoadPet(game.currentPet);
+    }
+
+    /// <summary>
+    /// Closes a shop screen: the figure hands its borrowed objects back first, so the player can
+    /// take its own again, dressed as equipped and with the carried weapon at its level.
+    /// </summary>
+    public static void BackToLevel(GameObject? screen, PreviewModel? figure)
+    {
+        screen?.SetActive(false);
+        CanvasControl.Instance?.Show();
+        figure?.ReturnObject();
+        if (GameManager.Instance?.mPlayer is not { } player) return;
+        player.LoadWeapon();
+        player.LoadLayout();
     }
 
     public void LoadSkin(int _id)
@@ -79,8 +96,7 @@ public sealed class PreviewModel : Behaviour
         if (GameManager.Instance is not { } game) return;
         if (currentWeapon is not null)
         {
-            // the pools find weapons by index, so which root keeps it does not matter
-            game.ReturnKnife(currentWeapon);
+            ReturnWeapon(game, currentWeapon);
             currentWeapon = null;
         }
         var pool = _type == TypeWeapon.Gun ? game.listGun : game.listKnife;
@@ -105,8 +121,7 @@ public sealed class PreviewModel : Behaviour
         if (GameManager.Instance is not { } game) return;
         if (currentWeapon is not null)
         {
-            if (game.currentWeapon == (int)TypeWeapon.Gun) game.ReturnGun(currentWeapon);
-            else game.ReturnKnife(currentWeapon);
+            ReturnWeapon(game, currentWeapon);
             currentWeapon = null;
         }
         if (currentHat is not null)
@@ -121,6 +136,13 @@ public sealed class PreviewModel : Behaviour
             currentPet = null;
         }
         handAnimator?.GameObject.SetActive(false);
+    }
+
+    /// <summary>Back under the root of its own pool: a gun shown before a knife was chosen must not end up among the knives.</summary>
+    static void ReturnWeapon(GameManager game, GameObject weapon)
+    {
+        if (game.listGun.Contains(weapon)) game.ReturnGun(weapon);
+        else game.ReturnKnife(weapon);
     }
 
     /// <summary>The flags stay on, so the stab or the shot repeats while the screen is open.</summary>

@@ -9,6 +9,15 @@ public sealed class Turntable : Behaviour
 {
     public float degreesPerSecond = 30f;
 
+    /// <summary>Where each showing starts: the figure's front to the camera.</summary>
+    public float startDegrees;
+
+    protected override void OnEnable()
+    {
+        var turn = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = new Vector3(turn.X, startDegrees, turn.Z);
+    }
+
     protected override void Update()
     {
         var turn = Transform.LocalEulerAngles;

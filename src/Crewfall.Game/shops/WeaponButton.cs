@@ -12,6 +12,7 @@ namespace Crewfall.Game.Shops;
 public sealed class WeaponButton : Behaviour
 {
     public const string ObjectName = "WeaponButton";
+    public const string PopupName = "WeaponUnlockPopup";
 
     /// <summary>The store entry that says the button has unlocked (it shares its key with the carried weapon).</summary>
     public const string UnlockKey = Constant.KEY_CURRENT_WEAPON;
