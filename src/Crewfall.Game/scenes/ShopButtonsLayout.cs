@@ -29,7 +29,8 @@ internal static class ShopButtonsLayout
         status.Text = "Unlocks at level " + Constant.LEVEL_UNLOCK_WEAPON.ToString(System.Globalization.CultureInfo.InvariantCulture);
         status.FontSize = 19f;
         status.SizeDelta = new Vector2(200f, status.SizeDelta.Y);
-        var (popup, close) = Popup(cornerRow.Parent!, knifeIcon);
+        // on the canvas, not on the start screen: a tap on the popup must not reach the start button
+        var (popup, close) = Popup(cornerRow.Parent!.Parent!, knifeIcon);
         var opener = weapon.GameObject.AddComponent(new WeaponButton
         {
             mask = Lock(weapon.Transform),
@@ -54,9 +55,9 @@ internal static class ShopButtonsLayout
         return cover.GameObject;
     }
 
-    static (GameObject Popup, Engine.UI.Button Close) Popup(Transform screen, Sprite icon)
+    static (GameObject Popup, Engine.UI.Button Close) Popup(Transform canvas, Sprite icon)
     {
-        var layer = Layer(WeaponButton.PopupName, screen, active: false);
+        var layer = Layer(WeaponButton.PopupName, canvas, active: false);
         Veil(layer.Transform);
         var panel = Panel("Panel", layer.Transform, new Vector2(600f, 440f), Vector2.Zero, Color.FromHex(0x2B2160)).Transform;
         RibbonTitle(panel, "NEW!", 44f, 360f, Ribbon);

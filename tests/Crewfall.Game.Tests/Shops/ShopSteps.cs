@@ -25,10 +25,18 @@ internal sealed class ShopSteps(ScreenFixture fixture)
         Assert.True(fixture.Host.StepUntil(() => Shop.IsBuilt, 10f), "the shop's cells were never built");
     }
 
+    /// <summary>The level's start screen, past the weapon popup if it shows.</summary>
+    public void OpenStartScreen(int level)
+    {
+        fixture.Open(level);
+        var popup = GameObject.Find(WeaponButton.PopupName);
+        if (ScreenFixture.Shown(popup)) fixture.Tap(popup!.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Close"));
+    }
+
     /// <summary>Level <paramref name="level"/>'s start screen, then a tap on its "SHOP" button.</summary>
     public void OpenShop(int level = 3)
     {
-        fixture.Open(level);
+        OpenStartScreen(level);
         if (!Shop.IsBuilt) BuildCells();
         fixture.Tap(ButtonNamed(SkinButton.ObjectName));
         Assert.True(ScreenFixture.Shown(Shop.root), "the SHOP button did not open the shop");
@@ -37,7 +45,13 @@ internal sealed class ShopSteps(ScreenFixture fixture)
 
     public void OpenUpgrades(int level = 12)
     {
-        fixture.Open(level);
+        OpenStartScreen(level);
+        OpenUpgradesHere();
+    }
+
+    /// <summary>A tap on the "WEAPON" button of the start screen already open.</summary>
+    public void OpenUpgradesHere()
+    {
         fixture.Tap(ButtonNamed(WeaponButton.ObjectName));
         Assert.True(ScreenFixture.Shown(Upgrade.root), "the WEAPON button did not open the upgrade screen");
         WaitForPanel();
