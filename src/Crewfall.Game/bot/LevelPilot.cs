@@ -9,13 +9,14 @@ using Crewfall.Game.Screens;
 namespace Crewfall.Game.Bot;
 
 /// <summary>
-/// The bot in one level scene: past the broom popup, the free lucky spin and the tap to start, then the strategy's
+/// The bot in one level scene: past the broom popup, the free lucky spin, the shops and the tap to start, then the strategy's
 /// play, then, the level decided, the result for the run and the win screens on to the next scene.
 /// </summary>
 internal sealed class LevelPilot(Autoplay run)
 {
     readonly WinScreens winScreens = new(run);
     readonly SpinPilot spin = new(run);
+    readonly ShopPilot shops = new(run);
     LevelView? view;
     LevelBrain? brain;
     float runningSince = float.NaN;
@@ -53,7 +54,7 @@ internal sealed class LevelPilot(Autoplay run)
 
     /// <summary>
     /// The level shows its broom popup over the start screen the first time: "got it"; then the
-    /// free lucky spin when one is due; then the tap to start.
+    /// free lucky spin when one is due; the shops; then the tap to start.
     /// </summary>
     void Begin(GameManager game, UIManager? hud, BotHands hands)
     {
@@ -63,6 +64,7 @@ internal sealed class LevelPilot(Autoplay run)
             return;
         }
         if (spin.Act(game)) return;
+        if (shops.Act(game)) return;
         hands.TapControl(GameObject.Find(StartScreenLayout.ButtonName)?.GetComponent<Button>());
     }
 
