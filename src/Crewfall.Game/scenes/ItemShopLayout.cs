@@ -23,12 +23,12 @@ internal static class ItemShopLayout
 
     public static ItemShopManager Build(Transform parent)
     {
-        var preview = PreviewStageBuilder.Build(parent, 0, out var camera, out var stage);
+        var preview = PreviewStageBuilder.Build(parent, 0, 155f, out var camera, out var stage);
         var (root, back, panel) = ShopScreenLayout.Build("ItemShop", 0, parent, "SHOP", camera, stage);
         var shop = new GameObject(ObjectName, parent).AddComponent(new ItemShopManager { root = root, previewModel = preview, cellTemplate = Cell });
         back.OnClick.AddListener(shop.OnClickBack);
 
-        var pageLabel = Bold("Page", panel, "", 26f, Bottom, new Vector2(160f, 40f), new Vector2(0f, 28f));
+        var pageLabel = Bold("Page", panel, "", 26f, Bottom, new Vector2(160f, 40f), new Vector2(0f, 22f));
         // the tabs' order: skins, hats, pets
         var pages = new GameObject[3];
         shop.contentSkins = pages[0] = Content("Skins", panel, pageLabel);
@@ -43,9 +43,9 @@ internal static class ItemShopLayout
             var tab = ChunkyButton("Tab" + tabNames[i], panel, tabNames[i], Top, new Vector2(210f, 62f), at, Purple);
             tab.OnClick.AddListener(() => tabs.Select(index));
         }
-        var previous = ChunkyButton("PreviousPage", panel, "<", Bottom, new Vector2(72f, 52f), new Vector2(-130f, 28f), Blue);
+        var previous = ChunkyButton("PreviousPage", panel, "<", Bottom, new Vector2(72f, 44f), new Vector2(-130f, 20f), Blue);
         previous.OnClick.AddListener(tabs.PreviousPage);
-        var next = ChunkyButton("NextPage", panel, ">", Bottom, new Vector2(72f, 52f), new Vector2(130f, 28f), Blue);
+        var next = ChunkyButton("NextPage", panel, ">", Bottom, new Vector2(72f, 44f), new Vector2(130f, 20f), Blue);
         next.OnClick.AddListener(tabs.NextPage);
         return shop;
     }

@@ -20,8 +20,12 @@ internal static class PreviewStageBuilder
     static readonly Vector3 firstOrigin = new(200f, 300f, 0f);
     static readonly Vector3 stageSpacing = new(40f, 0f, 0f);
 
-    /// <summary>The figure of the <paramref name="index"/>-th screen that shows one; its camera comes out.</summary>
-    public static PreviewModel Build(Transform parent, int index, out Camera camera, out GameObject stageObject)
+    /// <summary>
+    /// The figure of the <paramref name="index"/>-th screen that shows one, turning about
+    /// <paramref name="facing"/> degrees (180 shows its front; about 100 its side, where a flat
+    /// blade in the hand shows its face); its camera and stage come out.
+    /// </summary>
+    public static PreviewModel Build(Transform parent, int index, float facing, out Camera camera, out GameObject stageObject)
     {
         var stage = new GameObject("PreviewStage" + index, parent) { Layer = GameLayers.Preview };
         stage.Transform.Position = firstOrigin + stageSpacing * index;
@@ -31,8 +35,7 @@ internal static class PreviewStageBuilder
         OnLayer(Model("Stand", stage.Transform, stand.ToMesh("PreviewStand"), Painted("PreviewStand")));
 
         var turntable = new GameObject("Turntable", stage.Transform) { Layer = GameLayers.Preview };
-        // the front to the camera, turned a little so the hand with the weapon shows
-        turntable.AddComponent(new Turntable { startDegrees = 125f, degreesPerSecond = 20f });
+        turntable.AddComponent(new Turntable { startDegrees = facing, swingDegrees = 30f });
         var figure = FigureBuilder.Build(turntable.Transform, PlayerBuilder.DefaultColor,
             new FigureOptions { Motion = FigureMotion.Pose, RelayHandEvents = false, Shadow = false, Name = "PreviewFigure" });
         OnLayer(figure.Root);

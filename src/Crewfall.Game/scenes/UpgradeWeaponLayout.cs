@@ -25,7 +25,7 @@ internal static class UpgradeWeaponLayout
 
     public static UpgradeWeapon Build(Transform parent)
     {
-        var preview = PreviewStageBuilder.Build(parent, 1, out var camera, out var stage);
+        var preview = PreviewStageBuilder.Build(parent, 1, 105f, out var camera, out var stage);
         var (root, back, panel) = ShopScreenLayout.Build("UpgradeWeaponScreen", 1, parent, "WEAPONS", camera, stage);
         var group = panel.GameObject.AddComponent<ToggleGroup>();
         var rows = new[]

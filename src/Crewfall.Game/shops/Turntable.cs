@@ -4,23 +4,34 @@ using Crewfall.Engine.Timing;
 
 namespace Crewfall.Game.Shops;
 
-/// <summary>Turns its object slowly about the vertical axis, so a shown figure is seen from every side.</summary>
+/// <summary>
+/// Turns its object slowly to and fro about the vertical axis, around the angle that shows the
+/// figure's front and its weapon hand, so it is seen from several sides without ever showing its back.
+/// </summary>
 public sealed class Turntable : Behaviour
 {
-    public float degreesPerSecond = 30f;
-
-    /// <summary>Where each showing starts: the figure's front to the camera.</summary>
     public float startDegrees;
+    public float swingDegrees = 40f;
+    public float secondsPerSwing = 9f;
+
+    float time;
 
     protected override void OnEnable()
     {
-        var turn = Transform.LocalEulerAngles;
-        Transform.LocalEulerAngles = new Vector3(turn.X, startDegrees, turn.Z);
+        time = 0f;
+        Turn();
     }
 
     protected override void Update()
     {
+        time += Time.UnscaledDeltaTime;
+        Turn();
+    }
+
+    void Turn()
+    {
         var turn = Transform.LocalEulerAngles;
-        Transform.LocalEulerAngles = new Vector3(turn.X, (turn.Y + degreesPerSecond * Time.UnscaledDeltaTime) % 360f, turn.Z);
+        var swing = MathF.Sin(time * MathF.Tau / secondsPerSwing) * swingDegrees;
+        Transform.LocalEulerAngles = new Vector3(turn.X, startDegrees + swing, turn.Z);
     }
 }

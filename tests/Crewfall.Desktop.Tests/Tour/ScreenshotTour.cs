@@ -240,6 +240,8 @@ public sealed class ScreenshotTour : DesktopTest
 
     void OpenLevel(int number)
     {
+        // as every level end does: the pooled looks go back before the scene and its player go
+        Game.mPlayer?.ReturnObject();
         Game.currentLevel = number;
         Game.LoadScenenAsync();
         var name = GameScenes.Level(number);
