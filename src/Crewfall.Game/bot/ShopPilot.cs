@@ -88,7 +88,7 @@ internal sealed class ShopPilot(Autoplay run)
         {
             // the cell's list is shown but the cell is on another page
             var content = cell.Transform.Parent!.GameObject;
-            hands.TapControl(content.ActiveSelf ? Named(shop.root!, "NextPage") : Named(shop.root!, "Tab" + TabName(cell.type)));
+            hands.TapControl(content.ActiveSelf ? Named(shop.root!, "NextPage") : Named(shop.root!, ShopTabs.ButtonName(cell.type)));
             return true;
         }
         if (!bought.unlocked)
@@ -142,13 +142,6 @@ internal sealed class ShopPilot(Autoplay run)
                 if (cell.item == item) return cell;
         return null;
     }
-
-    static string TabName(TypeItem kind) => kind switch
-    {
-        TypeItem.Hat => "HATS",
-        TypeItem.Skin => "SKINS",
-        _ => "PETS",
-    };
 
     static Button? Opener(string name) => GameObject.Find(name)?.GetComponent<Button>();
 

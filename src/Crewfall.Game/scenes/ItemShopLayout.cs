@@ -3,6 +3,7 @@ using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
 using Crewfall.Game.Art;
+using Crewfall.Game.Core;
 using Crewfall.Game.Shops;
 using static Crewfall.Game.Scenes.ScreenStyle;
 
@@ -19,7 +20,6 @@ internal static class ItemShopLayout
     public const string ObjectName = "ItemShopManager";
     static readonly Vector2 cellSize = new(140f, 190f);
     static readonly Color cellFace = Color.FromHex(0x3E3290);
-    static readonly string[] tabNames = ["SKINS", "HATS", "PETS"];
 
     public static ItemShopManager Build(Transform parent)
     {
@@ -29,18 +29,19 @@ internal static class ItemShopLayout
         back.OnClick.AddListener(shop.OnClickBack);
 
         var pageLabel = Bold("Page", panel, "", 26f, Bottom, new Vector2(160f, 40f), new Vector2(0f, 22f));
-        // the tabs' order: skins, hats, pets
-        var pages = new GameObject[3];
-        shop.contentSkins = pages[0] = Content("Skins", panel, pageLabel);
-        shop.contentHats = pages[1] = Content("Hats", panel, pageLabel);
-        shop.contentPets = pages[2] = Content("Pets", panel, pageLabel);
-        var tabs = panel.GameObject.AddComponent(new ShopTabs { pages = pages, marks = new GameObject[3] });
-        for (var i = 0; i < tabNames.Length; i++)
+        shop.contentSkins = Content("Skins", panel, pageLabel);
+        shop.contentHats = Content("Hats", panel, pageLabel);
+        shop.contentPets = Content("Pets", panel, pageLabel);
+        var order = ShopTabs.Order;
+        var tabs = panel.GameObject.AddComponent(new ShopTabs { pages = new GameObject[order.Length], marks = new GameObject[order.Length] });
+        for (var i = 0; i < order.Length; i++)
         {
             var index = i;
+            var kind = order[i];
+            tabs.pages[i] = kind switch { TypeItem.Skin => shop.contentSkins, TypeItem.Hat => shop.contentHats, _ => shop.contentPets };
             var at = new Vector2((i - 1) * 230f, -48f);
-            tabs.marks[i] = UiBuild.Box("Mark" + tabNames[i], panel, Top, new Vector2(222f, 76f), at, Gold, 30f).GameObject;
-            var tab = ChunkyButton("Tab" + tabNames[i], panel, tabNames[i], Top, new Vector2(210f, 62f), at, Purple);
+            tabs.marks[i] = UiBuild.Box("Mark" + ShopTabs.Caption(kind), panel, Top, new Vector2(222f, 76f), at, Gold, 30f).GameObject;
+            var tab = ChunkyButton(ShopTabs.ButtonName(kind), panel, ShopTabs.Caption(kind), Top, new Vector2(210f, 62f), at, Purple);
             tab.OnClick.AddListener(() => tabs.Select(index));
         }
         var previous = ChunkyButton("PreviousPage", panel, "<", Bottom, new Vector2(72f, 44f), new Vector2(-130f, 20f), Blue);

@@ -1,13 +1,28 @@
 using Crewfall.Engine.Scenes;
+using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Shops;
 
 /// <summary>The shop's tabs: one list shown at a time, its tab marked, and the page arrows turning that list.</summary>
 public sealed class ShopTabs : Behaviour
 {
+    /// <summary>The tabs in order, left to right.</summary>
+    public static readonly TypeItem[] Order = [TypeItem.Skin, TypeItem.Hat, TypeItem.Pet];
+
     public GameObject[] pages = [];
     public GameObject[] marks = [];
     public int selected;
+
+    /// <summary>The tab's caption, "SKINS", "HATS" or "PETS".</summary>
+    public static string Caption(TypeItem kind) => kind switch
+    {
+        TypeItem.Hat => "HATS",
+        TypeItem.Skin => "SKINS",
+        _ => "PETS",
+    };
+
+    /// <summary>The name of the tab button's object.</summary>
+    public static string ButtonName(TypeItem kind) => "Tab" + Caption(kind);
 
     public CellGrid? Shown => selected < pages.Length ? pages[selected].GetComponent<CellGrid>() : null;
 

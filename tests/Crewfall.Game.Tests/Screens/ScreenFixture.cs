@@ -30,6 +30,8 @@ internal sealed class ScreenFixture : IDisposable
     {
         BonusMoney = bonusMoney;
         Host.World.Store = Store;
+        // past level 10 a player has seen the weapon popup once; the tests of the other screens start after it
+        Store.SetString(Crewfall.Game.Shops.WeaponButton.UnlockKey, "Weapon");
         GameLayers.Register();
         var settings = new GameSettings { ads = new AdSettings { loadSeconds = 0.2f, videoSeconds = VideoSeconds } };
         GameRootBuilder.Build(GameConfig.InMemory(settings));

@@ -63,7 +63,7 @@ internal sealed class ShopSteps(ScreenFixture fixture)
     /// <summary>The tab of the kind, then the page arrow until the item's cell is on screen.</summary>
     public ItemInShop Cell(TypeItem kind, string name)
     {
-        fixture.Tap(ButtonNamed("Tab" + TabName(kind)));
+        fixture.Tap(ButtonNamed(ShopTabs.ButtonName(kind)));
         var content = Content(kind);
         var cell = content.GetComponentsInChildren<ItemInShop>(includeInactive: true).Single(c => c.item?.name == name);
         for (var turns = 0; !ScreenFixture.Shown(cell) && turns < 5; turns++) fixture.Tap(ButtonNamed("NextPage"));
@@ -90,11 +90,4 @@ internal sealed class ShopSteps(ScreenFixture fixture)
 
     public void Back(GameObject? root) =>
         fixture.Tap(root!.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "BackButton"));
-
-    static string TabName(TypeItem kind) => kind switch
-    {
-        TypeItem.Hat => "HATS",
-        TypeItem.Skin => "SKINS",
-        _ => "PETS",
-    };
 }

@@ -179,7 +179,7 @@ public sealed class UpgradeWeaponTests : IDisposable
     [InlineData(11, true, true, false)]
     public void The_weapon_button_opens_at_level_10_with_its_popup_once(int level, bool unlockedBefore, bool open, bool popup)
     {
-        if (unlockedBefore) fixture.Store.SetString(WeaponButton.UnlockKey, "Weapon");
+        if (!unlockedBefore) fixture.Store.DeleteKey(WeaponButton.UnlockKey);
         fixture.Open(level);
         var button = ShopSteps.ButtonNamed(WeaponButton.ObjectName);
         var lockParts = button.GetComponent<WeaponButton>()!;

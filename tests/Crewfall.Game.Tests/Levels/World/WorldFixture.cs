@@ -29,6 +29,8 @@ public sealed class WorldFixture : IDisposable
     {
         Rng.Seed(Seed);
         Host.World.Store = Store;
+        // past level 10 a player has seen the weapon popup once; the tests of the other screens start after it
+        Store.SetString(Crewfall.Game.Shops.WeaponButton.UnlockKey, "Weapon");
         GameLayers.Register();
         GameRootBuilder.Build(GameConfig.InMemory());
         Game = GameManager.Instance!;
