@@ -127,7 +127,8 @@ public sealed class ScreenshotTour : DesktopTest
     /// <summary>
     /// The shops from a level's start screen at two window sizes: the weapon button locked, then
     /// unlocked with its popup at level 10; each tab of the cosmetic shop with the dressed figure
-    /// (a hat tried on, a pet worn), and the upgrade screen with the knife and with the gun.
+    /// (a hat tried on, a pet worn), the upgrade screen with the knife and with the gun, and the
+    /// shop over a level in the dark.
     /// </summary>
     [DesktopTheory]
     [InlineData(1280, 720)]
@@ -179,6 +180,14 @@ public sealed class ScreenshotTour : DesktopTest
         upgrade.OnClickBack();
         RunSeconds(0.3f);
         Stop("26-level-after-shops" + tag);
+
+        // a level replayed in the dark: the figure has a light of its own
+        Game.TurnOffElec(false);
+        Assert.True(Game.isLightOff);
+        Game.ShowSkinScene();
+        RunSeconds(0.8f);
+        Stop("27-shop-in-the-dark" + tag);
+        shop.OnClickBack();
     }
 
     void OwnEveryHatAndPet()
