@@ -53,11 +53,14 @@ internal sealed class LevelPilot(Autoplay run)
     }
 
     /// <summary>
-    /// The level shows its broom popup over the start screen the first time: "got it"; then the
-    /// free lucky spin when one is due; the shops; then the tap to start.
+    /// The weapon popup, the first time from level 10 on; the broom popup the level shows over the
+    /// start screen the first time: "got it"; the free lucky spin when one is due; the shops; then
+    /// the tap to start.
     /// </summary>
     void Begin(GameManager game, UIManager? hud, BotHands hands)
     {
+        // the weapon popup lies over everything else on the start screen, the broom popup too
+        if (shops.ClosePopup()) return;
         if (hud?.popUpBroomSkill is { ActiveInHierarchy: true } popup)
         {
             hands.TapControl(popup.GetComponentInChildren<Button>());

@@ -19,16 +19,19 @@ internal sealed class ShopPilot(Autoplay run)
     bool done;
     ItemData? bought;
 
-    /// <summary>One step; false once there is nothing (more) to do here and the level can start.</summary>
+    /// <summary>Closes the weapon popup, which covers the whole start screen; false when it is not up.</summary>
+    public bool ClosePopup()
+    {
+        if (GameObject.Find(WeaponButton.PopupName) is not { ActiveInHierarchy: true } popup) return false;
+        run.Hands.TapControl(Named(popup, "Close"));
+        return true;
+    }
+
+    /// <summary>One step of the shopping; false once there is nothing (more) to do here and the level can start.</summary>
     public bool Act(GameManager game)
     {
         if (done) return false;
         var hands = run.Hands;
-        if (GameObject.Find(WeaponButton.PopupName) is { ActiveInHierarchy: true } popup)
-        {
-            hands.TapControl(Named(popup, "Close"));
-            return true;
-        }
         if (!run.Strategy.PlaysToWin || ++frames > FrameBudget)
         {
             Leave();
