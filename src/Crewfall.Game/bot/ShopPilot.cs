@@ -7,8 +7,9 @@ namespace Crewfall.Game.Bot;
 
 /// <summary>
 /// The shops on a level's start screen: the weapon unlock popup closed whenever it shows; and,
-/// for the bot that plays to win (it alone earns money), the upgrades of the carried weapon and
-/// the cheapest items it can afford bought (and worn) between levels, one tap at a time.
+/// for the bot that plays to win (it alone earns money), whatever it can afford bought between
+/// levels, the cheaper first of the carried weapon's next level and the cheapest item (worn at
+/// once), one tap at a time.
 /// </summary>
 internal sealed class ShopPilot(Autoplay run)
 {
@@ -39,12 +40,12 @@ internal sealed class ShopPilot(Autoplay run)
         }
         if (UpgradeWeapon.Instance is { root.ActiveInHierarchy: true } upgrade) return Upgrade(game, upgrade);
         if (ItemShopManager.Instance is { root.ActiveInHierarchy: true } shop) return Shop(game, shop);
-        if (CanUpgrade(game) && Opener(WeaponButton.ObjectName) is { IsInteractable: true } weapon)
+        if (WantsUpgrade(game) && Opener(WeaponButton.ObjectName) is { IsInteractable: true } weapon)
         {
             hands.TapControl(weapon);
             return true;
         }
-        if (ItemShopManager.Instance is { IsBuilt: true } && Cheapest(game) is not null)
+        if (ItemShopManager.Instance is { IsBuilt: true } && WantsItem(game))
         {
             hands.TapControl(Opener(SkinButton.ObjectName));
             return true;
@@ -62,10 +63,11 @@ internal sealed class ShopPilot(Autoplay run)
             return true;
         }
         var row = Array.Find(upgrade.arrayUpgradeItems, r => (int)r.type == game.currentWeapon);
-        if (CanUpgrade(game) && row?.buttonMoney is { ActiveInHierarchy: true } money)
+        if (WantsUpgrade(game) && row?.buttonMoney is { ActiveInHierarchy: true } money)
         {
-            var before = game.currentMoney;
-            if (hands.TapControl(money.GetComponent<Button>())) run.CountPurchase(before - game.currentMoney);
+            // the tap lands in the next frame; the price is the weapon's full experience bar
+            var price = Carried(game).maxExp;
+            if (hands.TapControl(money.GetComponent<Button>())) run.CountPurchase(price);
             return true;
         }
         hands.TapControl(Named(upgrade.root!, "BackButton"));
@@ -75,7 +77,7 @@ internal sealed class ShopPilot(Autoplay run)
     bool Shop(GameManager game, ItemShopManager shop)
     {
         var hands = run.Hands;
-        bought ??= Cheapest(game);
+        if (bought is null && WantsItem(game)) bought = Cheapest(game);
         if (bought is null)
         {
             hands.TapControl(Named(shop.root!, "BackButton"));
@@ -121,12 +123,21 @@ internal sealed class ShopPilot(Autoplay run)
         done = true;
     }
 
-    static bool CanUpgrade(GameManager game)
+    static Weapon Carried(GameManager game) => game.currentWeapon == (int)TypeWeapon.Gun ? game.currentGun : game.currentKnife;
+
+    /// <summary>The price of the carried weapon's next level when the balance covers it and the button is open; else none.</summary>
+    static int? UpgradePrice(GameManager game)
     {
-        var weapon = game.currentWeapon == (int)TypeWeapon.Gun ? game.currentGun : game.currentKnife;
-        return weapon.level < Constant.MAX_LEVEL_WEAPON && game.currentMoney >= weapon.maxExp
+        var weapon = Carried(game);
+        var open = weapon.level < Constant.MAX_LEVEL_WEAPON && game.currentMoney >= weapon.maxExp
             && GameObject.Find(WeaponButton.ObjectName)?.GetComponent<Button>() is { Interactable: true };
+        return open ? weapon.maxExp : null;
     }
+
+    // the cheaper of the two goes first, so a run buys looks as well as levels
+    static bool WantsUpgrade(GameManager game) => UpgradePrice(game) is { } price && (Cheapest(game) is not { } item || price <= item.price);
+
+    static bool WantsItem(GameManager game) => Cheapest(game) is { } item && (UpgradePrice(game) is not { } price || item.price < price);
 
     /// <summary>The cheapest locked item of any kind the balance covers, or none.</summary>
     static ItemData? Cheapest(GameManager game)
