@@ -69,8 +69,16 @@ internal sealed class SceneRenderer
         Recording?.Clear(color);
     }
 
-    void DrawCamera(RenderWorld rendering, Rendering.Camera camera, int width, int height)
+    void DrawCamera(RenderWorld rendering, Rendering.Camera camera, int screenWidth, int screenHeight)
     {
+        // a camera with a window of the screen clears and draws only there
+        var (windowLeft, windowTop, width, height) = PixelWindow(camera, screenWidth, screenHeight);
+        var windowed = windowLeft != 0 || windowTop != 0 || width != screenWidth || height != screenHeight;
+        if (windowed)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rl.BeginScissorMode(windowLeft, windowTop, width, height);
+        }
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Sky:
@@ -93,6 +101,8 @@ internal sealed class SceneRenderer
         var view = camera.ViewMatrix;
         rig.Gather(rendering, eye);
         Rl.BeginMode3D(rlCamera);
+        // the viewport counts from the bottom of the screen
+        if (windowed) Rlgl.Viewport(windowLeft, screenHeight - windowTop - height, width, height);
         var projection = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
         drawer.SetView(view, projection, eye, rig);
         Recording?.BeginView(view, projection, eye, rig);
@@ -154,8 +164,24 @@ internal sealed class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rl.EndMode3D();
+        if (windowed)
+        {
+            Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+            Rl.EndScissorMode();
+        }
         Recording?.DepthMask(true);
         Recording?.EndView();
+    }
+
+    /// <summary>The camera's window in whole pixels, origin top-left, kept on the screen and at least one pixel wide.</summary>
+    internal static (int Left, int Top, int Width, int Height) PixelWindow(Rendering.Camera camera, int screenWidth, int screenHeight)
+    {
+        var r = camera.Rect;
+        var left = Math.Clamp((int)MathF.Round(r.X * screenWidth), 0, Math.Max(0, screenWidth - 1));
+        var top = Math.Clamp((int)MathF.Round(r.Y * screenHeight), 0, Math.Max(0, screenHeight - 1));
+        var right = Math.Clamp((int)MathF.Round(r.Right * screenWidth), left + 1, Math.Max(left + 1, screenWidth));
+        var bottom = Math.Clamp((int)MathF.Round(r.Bottom * screenHeight), top + 1, Math.Max(top + 1, screenHeight));
+        return (left, top, right - left, bottom - top);
     }
 
     /// <summary>

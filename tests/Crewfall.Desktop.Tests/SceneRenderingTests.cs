@@ -30,6 +30,46 @@ public sealed class SceneRenderingTests : DesktopTest
     }
 
     [DesktopFact]
+    public void A_camera_with_a_window_clears_and_draws_only_inside_it_at_the_windows_shape()
+    {
+        if (RanInChild()) return;
+        const int OwnLayer = 20;
+        var main = AddCamera(Vector3.Zero, Vector3.Zero);
+        main.ClearFlags = CameraClearFlags.SolidColor;
+        main.BackgroundColor = Color.Blue;
+        main.CullingMask = ~(1 << OwnLayer);
+        var window = new GameObject("Window camera");
+        window.Transform.Position = new Vector3(100f, 0f, 0f);
+        var camera = window.AddComponent<Camera>();
+        camera.Depth = 1f;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.Green;
+        camera.CullingMask = 1 << OwnLayer;
+        // a tall window: a projection for the whole screen would squash the ball sideways
+        camera.Rect = new Crewfall.Engine.UI.ScreenRect(0.55f, 0.2f, 0.2f, 0.6f);
+        var center = new Vector3(100f, 0f, 6f);
+        AddObject("ball", Sphere(0.6f), center, new Material("red", Color.Red) { Unlit = true }).GameObject.Layer = OwnLayer;
+
+        var picture = Shoot();
+
+        var w = picture.Width;
+        var h = picture.Height;
+        static bool IsGreen(Vector3 c) => c.Y > 150f && c.X < 90f && c.Z < 90f;
+        Assert.True(IsGreen(picture.At((int)(w * 0.57f), (int)(h * 0.23f))), "the window's corner is not its camera's colour");
+        Assert.True(IsBlue(picture.At((int)(w * 0.5f), (int)(h * 0.5f))), "left of the window the main camera's colour was overdrawn");
+        Assert.True(IsBlue(picture.At((int)(w * 0.65f), (int)(h * 0.1f))), "above the window the main camera's colour was overdrawn");
+        var (count, centroid) = picture.Find(IsRed);
+        var expected = camera.WorldToScreenPoint(center);
+        Assert.True(count > 200, $"only {count} red pixels");
+        Assert.Equal(w * 0.65f, expected.X, 1f);
+        Assert.Equal(expected.X, centroid.X, 2f);
+        Assert.Equal(expected.Y, centroid.Y, 2f);
+        var across = Enumerable.Range(0, w).Count(x => IsRed(picture.At(x, (int)centroid.Y)));
+        var down = Enumerable.Range(0, h).Count(y => IsRed(picture.At((int)centroid.X, y)));
+        Assert.True(Math.Abs(across - down) <= 3, $"the ball is {across} pixels wide and {down} high");
+    }
+
+    [DesktopFact]
     public void A_lit_object_shows_its_form_lit_side_bright_and_far_side_dark()
     {
         if (RanInChild()) return;

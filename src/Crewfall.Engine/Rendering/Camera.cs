@@ -2,6 +2,7 @@ using System.Numerics;
 using Crewfall.Engine.Hosting;
 using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Scenes;
+using Crewfall.Engine.UI;
 
 namespace Crewfall.Engine.Rendering;
 
@@ -50,7 +51,26 @@ public sealed class Camera : Behaviour
 
     public bool Shows(int layer) => (CullingMask & (1 << layer)) != 0;
 
-    public float Aspect => World.ScreenHeight > 0 ? (float)World.ScreenWidth / World.ScreenHeight : 1f;
+    /// <summary>
+    /// The part of the screen this camera draws into, as fractions of the screen, origin top-left:
+    /// the whole screen unless a window of a panel is given.
+    /// </summary>
+    public ScreenRect Rect { get; set; } = new(0f, 0f, 1f, 1f);
+
+    /// <summary>Width over height of the camera's window on the screen.</summary>
+    public float Aspect
+    {
+        get
+        {
+            var width = World.ScreenWidth * Rect.Width;
+            var height = World.ScreenHeight * Rect.Height;
+            return height > 0f && width > 0f ? width / height : 1f;
+        }
+    }
+
+    /// <summary>The camera's window in pixels of the screen, origin top-left.</summary>
+    public ScreenRect PixelRect =>
+        new(Rect.X * World.ScreenWidth, Rect.Y * World.ScreenHeight, Rect.Width * World.ScreenWidth, Rect.Height * World.ScreenHeight);
 
     /// <summary>World to view space (left-handed: +X right, +Y up, +Z into the screen).</summary>
     public Matrix4x4 ViewMatrix
@@ -77,7 +97,8 @@ public sealed class Camera : Behaviour
         var tan = TanHalfFov;
         var ndcX = v.X / (v.Z * tan * Aspect);
         var ndcY = v.Y / (v.Z * tan);
-        return new Vector3((ndcX + 1f) * 0.5f * World.ScreenWidth, (1f - ndcY) * 0.5f * World.ScreenHeight, v.Z);
+        var window = PixelRect;
+        return new Vector3(window.X + (ndcX + 1f) * 0.5f * window.Width, window.Y + (1f - ndcY) * 0.5f * window.Height, v.Z);
     }
 
     /// <summary>
@@ -103,10 +124,11 @@ public sealed class Camera : Behaviour
     /// <summary>The view-space point at depth 1 under a pixel.</summary>
     Vector3 ScreenToView(float x, float y)
     {
-        var w = World.ScreenWidth > 0 ? World.ScreenWidth : 1;
-        var h = World.ScreenHeight > 0 ? World.ScreenHeight : 1;
-        var ndcX = x / w * 2f - 1f;
-        var ndcY = 1f - y / h * 2f;
+        var window = PixelRect;
+        var w = window.Width > 0f ? window.Width : 1f;
+        var h = window.Height > 0f ? window.Height : 1f;
+        var ndcX = (x - window.X) / w * 2f - 1f;
+        var ndcY = 1f - (y - window.Y) / h * 2f;
         var tan = TanHalfFov;
         return new Vector3(ndcX * tan * Aspect, ndcY * tan, 1f);
     }

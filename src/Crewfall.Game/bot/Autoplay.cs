@@ -35,6 +35,7 @@ public sealed class Autoplay
     int ventTrips;
     int treasurePopups;
     int treasuresClaimed;
+    int purchases;
     int scenesChecked;
 
     public Autoplay(AutoplaySettings settings, ScriptedInput script, TextWriter output)
@@ -206,6 +207,15 @@ public sealed class Autoplay
 
     internal void CountChestScreen() => chestScreens++;
 
+    /// <summary>Money the bot spent in the shops, so far.</summary>
+    public int ShopMoney { get; private set; }
+
+    internal void CountPurchase(int money)
+    {
+        purchases++;
+        ShopMoney += money;
+    }
+
     /// <summary>Money the bot's lucky spins paid, so far.</summary>
     public int SpinMoney { get; private set; }
 
@@ -284,7 +294,7 @@ public sealed class Autoplay
         var pace = wallSeconds > 0 ? gameSeconds / wallSeconds : 0;
         var verdict = Succeeded ? "every level ended as meant" : "NOT every level ended as meant";
         return $"autoplay ({Strategy.Name} bot): {played} of {sequence.Count} levels played, {intended} ended as meant, {played - intended} did not; "
-            + $"{bonus} bonus levels, {chestScreens} chest screens, {spins} lucky spins, {ventTrips} vent trips, {treasurePopups} treasure popups ({treasuresClaimed} claimed); pools checked after {scenesChecked} scenes; "
+            + $"{bonus} bonus levels, {chestScreens} chest screens, {spins} lucky spins, {purchases} purchases, {ventTrips} vent trips, {treasurePopups} treasure popups ({treasuresClaimed} claimed); pools checked after {scenesChecked} scenes; "
             + $"{Seconds(gameSeconds)} s of game time in {wallSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s ({pace.ToString("0.0", CultureInfo.InvariantCulture)} game s per wall s): {verdict}";
     }
 

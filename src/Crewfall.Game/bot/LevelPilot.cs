@@ -9,7 +9,7 @@ using Crewfall.Game.Screens;
 namespace Crewfall.Game.Bot;
 
 /// <summary>
-/// The bot in one level scene: past the broom popup, the lights-off news, the free lucky spin and the tap to start, then the strategy's
+/// The bot in one level scene: past the weapon popup, the broom popup, the lights-off news, the free lucky spin, the shops and the tap to start, then the strategy's
 /// play (the vent treasure popup answered first), then, the level decided, the result for the run and the win screens on to the next scene.
 /// </summary>
 internal sealed class LevelPilot(Autoplay run)
@@ -17,6 +17,7 @@ internal sealed class LevelPilot(Autoplay run)
     readonly WinScreens winScreens = new(run);
     readonly SpinPilot spin = new(run);
     readonly TreasureAnswer treasure = new(run);
+    readonly ShopPilot shops = new(run);
     LevelView? view;
     LevelBrain? brain;
     float runningSince = float.NaN;
@@ -58,11 +59,14 @@ internal sealed class LevelPilot(Autoplay run)
     }
 
     /// <summary>
-    /// The level shows its broom popup and the news of the light switch over the start screen the
-    /// first time: "got it"; then the free lucky spin when one is due; then the tap to start.
+    /// The weapon popup, the first time from level 10 on; the broom popup the level shows over the
+    /// start screen the first time, and the news of the light switch: "got it"; the free lucky spin
+    /// when one is due; the shops; then the tap to start.
     /// </summary>
     void Begin(GameManager game, UIManager? hud, BotHands hands)
     {
+        // the weapon popup lies over everything else on the start screen, the broom popup too
+        if (shops.ClosePopup()) return;
         if (GameObject.Find(LightsOffPopupLayout.PopupName) is { ActiveInHierarchy: true } news)
         {
             hands.TapControl(news.GetComponentInChildren<Button>());
@@ -74,6 +78,7 @@ internal sealed class LevelPilot(Autoplay run)
             return;
         }
         if (spin.Act(game)) return;
+        if (shops.Act(game)) return;
         hands.TapControl(GameObject.Find(StartScreenLayout.ButtonName)?.GetComponent<Button>());
     }
 

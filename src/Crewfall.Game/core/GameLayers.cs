@@ -15,6 +15,9 @@ public static class GameLayers
     public const int Chest = 15;
     public const int Fruit = 16;
 
+    /// <summary>The dressed figure of the shop screens, seen only by their own cameras.</summary>
+    public const int Preview = 17;
+
     public static int ButtonMask => 1 << Button;
 
     public static int ChestMask => 1 << Chest;
@@ -34,5 +37,6 @@ public static class GameLayers
         LayerMask.SetName(Body, "Body");
         LayerMask.SetName(Chest, "Chest");
         LayerMask.SetName(Fruit, "Fruit");
+        LayerMask.SetName(Preview, "Preview");
     }
 }

@@ -177,6 +177,30 @@ public sealed partial class GameManager
 
     void SaveGun() => SaveText(Constant.KEY_GUN, PlainJson.Serialize(currentGun));
 
+    /// <summary>Stores the saved list of one kind of item.</summary>
+    public void SaveItems(TypeItem type)
+    {
+        switch (type)
+        {
+            case TypeItem.Skin: SaveSkins(); break;
+            case TypeItem.Hat: SaveHats(); break;
+            case TypeItem.Pet: SavePets(); break;
+        }
+    }
+
+    /// <summary>A purchase: the kind's list and the balance reach the disk in one save, so neither can be kept without the other.</summary>
+    public void SaveItemsAndInfo(TypeItem type)
+    {
+        var (key, list) = type switch
+        {
+            TypeItem.Skin => (Constant.KEY_SAVE_SKIN, listSkin),
+            TypeItem.Hat => (Constant.KEY_SAVE_HAT, listHat),
+            _ => (Constant.KEY_SAVE_PET, listPet),
+        };
+        Store.SetString(key, PlainJson.Serialize(list));
+        SaveInfo();
+    }
+
     public void SaveCurrentWeapon()
     {
         Store.SetInt(Constant.KEY_CURRENT_WEAPON, currentWeapon);

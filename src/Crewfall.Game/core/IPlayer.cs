@@ -13,6 +13,9 @@ public interface IPlayer
     /// <summary>Dresses the player from the saved skin, hat and pet.</summary>
     void LoadLayout();
 
+    /// <summary>Puts the carried weapon, at its level, in the player's hand.</summary>
+    void LoadWeapon();
+
     /// <summary>Hands the pooled weapon, hat and pet back to the game manager.</summary>
     void ReturnObject();
 }

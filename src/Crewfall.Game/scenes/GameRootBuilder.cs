@@ -12,8 +12,8 @@ namespace Crewfall.Game.Scenes;
 
 /// <summary>
 /// The long-lived root of the start-up scene: the game manager, the item catalog, the ad and
-/// analytics services, the way out to the web pages, the developer overlay, the pools, and the
-/// rooms levels place. It is built inactive and woken at
+/// analytics services, the way out to the web pages, the developer overlay, the pools, the rooms
+/// levels place, and the shop screens. It is built inactive and woken at
 /// the end, so every component finds its fields filled when it wakes, as a scene editor would
 /// have left them.
 /// </summary>
@@ -48,6 +48,8 @@ internal static class GameRootBuilder
         Audio(parent);
         ItemPools.Build(game, parent, Catalog(catalog.hatData), Catalog(catalog.skinData), Catalog(catalog.petData));
         RoomObjects.Build(game, parent, LevelCatalog.Default.RoomSet);
+        game.itemShopManager = ItemShopLayout.Build(parent);
+        game.upgradeWeapon = UpgradeWeaponLayout.Build(parent);
 
         var journal = config.Analytics;
         var attribution = new LocalAttribution(journal);

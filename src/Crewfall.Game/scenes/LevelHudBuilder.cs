@@ -3,10 +3,10 @@ using Crewfall.Game.Screens;
 namespace Crewfall.Game.Scenes;
 
 /// <summary>
-/// The user interface of a level scene: the tap-to-start screen with the way to the lucky spin
-/// and the rate, privacy and sound buttons, the lights-off news, the in-level HUD, the broom
-/// popup, the vent trip button and treasure popup, the win popup with its money count and
-/// confetti, the gacha panel and the chest screen, all on one canvas driven by the returned
+/// The user interface of a level scene: the tap-to-start screen with the ways to the lucky spin
+/// and the shops and the rate, privacy and sound buttons, the lights-off news, the in-level HUD,
+/// the broom popup, the vent trip button and treasure popup, the win popup with its money count
+/// and confetti, the gacha panel and the chest screen, all on one canvas driven by the returned
 /// <see cref="UIManager"/>; the rating popup on its own. The level builder calls it once per
 /// level scene; everything it makes belongs to that scene.
 /// </summary>
@@ -32,6 +32,7 @@ internal static class LevelHudBuilder
         VentHudLayout.Build(root);
         hud.treasureScreen = TreasureScreenBuilder.Build();
         LuckySpinLayout.Build(cornerRow);
+        ShopButtonsLayout.Build(cornerRow);
         CornerWidgetsLayout.Build(cornerRow);
         LightsOffPopupLayout.Build(root);
         RatingPopupLayout.Build();

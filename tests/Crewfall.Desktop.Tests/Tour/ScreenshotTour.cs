@@ -10,6 +10,7 @@ using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using Crewfall.Game.Scenes;
 using Crewfall.Game.Screens;
+using Crewfall.Game.Shops;
 using Crewfall.Game.UI;
 using Xunit.Sdk;
 
@@ -32,7 +33,9 @@ public sealed class ScreenshotTour : DesktopTest
 
     readonly List<(string Name, string Fault)> faults = [];
 
-    protected override DesktopOptions Options => new() { Audio = false, Width = 1280, Height = 720 };
+    (int Width, int Height) size = (1280, 720);
+
+    protected override DesktopOptions Options => new() { Audio = false, Width = size.Width, Height = size.Height };
 
     internal static string Folder =>
         Environment.GetEnvironmentVariable(FolderVariable) is { Length: > 0 } folder
@@ -151,6 +154,72 @@ public sealed class ScreenshotTour : DesktopTest
         Assert.True(faults.Count == 0, "pictures that show no scene: " + string.Join("; ", faults.Select(static f => $"{f.Name}: {f.Fault}")));
     }
 
+    /// <summary>
+    /// The shops from a level's start screen at two window sizes: the weapon button locked, then
+    /// unlocked with its popup at level 10; each tab of the cosmetic shop with the dressed figure
+    /// (a hat tried on, a pet worn), the upgrade screen with the knife and with the gun, and the
+    /// shop over a level in the dark.
+    /// </summary>
+    [DesktopTheory]
+    [InlineData(1280, 720)]
+    [InlineData(2400, 1080)]
+    public void The_shop_screens_show_the_dressed_figure(int width, int height)
+    {
+        if (RanInChild([width, height])) return;
+        size = (width, height);
+        Boot();
+        Assert.True(RunUntil(() => ActiveScene == GameScenes.Level(1) && LevelManager.Instance is not null), $"level 1 never opened; the scene is {ActiveScene}");
+        var tag = $"-{width}x{height}";
+        Game.currentMoney = 20000;
+        OpenLevel(9);
+        Stop("20-weapon-button-locked" + tag);
+        OpenLevel(10);
+        RunSeconds(0.5f);
+        Assert.True(GameObject.Find(WeaponButton.PopupName) is { ActiveInHierarchy: true }, "no unlock popup at level 10");
+        Stop("21-weapon-unlocked-popup" + tag);
+        GameObject.Find(WeaponButton.PopupName)!.SetActive(false);
+        RunSeconds(0.3f);
+        Stop("22-weapon-button-unlocked" + tag);
+
+        var shop = ItemShopManager.Instance ?? throw new XunitException("no shop");
+        Assert.True(RunUntil(() => shop.IsBuilt), "the shop's cells were never built");
+        Game.ShowSkinScene();
+        var tabs = shop.root!.GetComponentInChildren<ShopTabs>()!;
+        string[] names = ["skins", "hats", "pets"];
+        for (var tab = 0; tab < names.Length; tab++)
+        {
+            tabs.Select(tab);
+            var content = tabs.pages[tab].Transform;
+            var second = content.GetChild(1).GameObject.GetComponent<ItemInShop>()!;
+            if (tab == 2) second.useGroup!.SetActive(true);
+            second.OnClickReview();
+            if (tab == 2) second.OnClickEquip();
+            RunSeconds(1.2f);
+            Stop($"23-shop-{names[tab]}{tag}");
+        }
+        shop.OnClickBack();
+
+        Game.ShowUpgradeScene();
+        var upgrade = UpgradeWeapon.Instance ?? throw new XunitException("no upgrade screen");
+        RunSeconds(0.9f);
+        Stop("24-upgrade-knife" + tag);
+        upgrade.arrayUpgradeItems[1].mToggle!.IsOn = true;
+        upgrade.arrayUpgradeItems[1].OnClickUpgrade();
+        RunSeconds(0.25f);
+        Stop("25-upgrade-gun-levelled" + tag);
+        upgrade.OnClickBack();
+        RunSeconds(0.3f);
+        Stop("26-level-after-shops" + tag);
+
+        // a level replayed in the dark: the figure has a light of its own
+        Game.TurnOffElec(false);
+        Assert.True(Game.isLightOff);
+        Game.ShowSkinScene();
+        RunSeconds(0.8f);
+        Stop("27-shop-in-the-dark" + tag);
+        shop.OnClickBack();
+    }
+
     void OwnEveryHatAndPet()
     {
         foreach (var item in Game.listHat.data.Concat(Game.listPet.data)) item.unlocked = true;
@@ -257,6 +326,8 @@ public sealed class ScreenshotTour : DesktopTest
 
     void OpenLevel(int number)
     {
+        // as every level end does: the pooled looks go back before the scene and its player go
+        Game.mPlayer?.ReturnObject();
         Game.currentLevel = number;
         Game.LoadScenenAsync();
         var name = GameScenes.Level(number);

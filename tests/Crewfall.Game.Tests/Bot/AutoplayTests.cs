@@ -85,6 +85,24 @@ public sealed class AutoplayTests
     }
 
     [Fact]
+    public void At_level_10_the_win_bot_closes_the_weapon_popup_then_upgrades_and_shops_with_its_money()
+    {
+        using var run = new BotFixture(Levels(BotStrategy.Win, 10, 11), store => store.SetInt(Constant.KEY_MONEY, 5000));
+        Assert.True(run.PlayToTheEnd(400f), "the run did not finish");
+
+        Assert.True(run.Run.Succeeded, run.Output.ToString());
+        // the unlock wrote the entry; a level-up since keeps the carried weapon under the same key
+        Assert.True(run.Store.HasKey(Crewfall.Game.Shops.WeaponButton.UnlockKey), "the weapon button never unlocked");
+        // out of the 5000 (and the wins), the cheaper first: the knife's level 2 (800), then items of 1000 and more
+        Assert.True(run.Game.currentKnife.level >= 2, $"the knife is at level {run.Game.currentKnife.level}");
+        var game = run.Game;
+        bool Worn(ListItemData list, int equipped) => list.data.Any(i => i.unlocked && i.price > 0 && i.id == equipped);
+        Assert.True(Worn(game.listSkin, game.currentSkin) || Worn(game.listHat, game.currentHat) || Worn(game.listPet, game.currentPet), $"nothing bought is worn (skin {game.currentSkin}, hat {game.currentHat}, pet {game.currentPet})");
+        Assert.True(run.Run.ShopMoney >= 4000, $"the bot spent {run.Run.ShopMoney}");
+        Assert.Contains("purchases", run.Output.ToString());
+    }
+
+    [Fact]
     public void Before_every_eighth_level_the_bot_plays_the_bonus_level_cutting_fruit()
     {
         using var run = new BotFixture(Levels(BotStrategy.Win, 7, 8));

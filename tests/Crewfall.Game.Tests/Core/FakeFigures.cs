@@ -12,6 +12,8 @@ internal sealed class FakePlayer : Behaviour, IPlayer, IEjectedPlayer
 
     public void LoadLayout() => Calls.Add($"LoadLayout hat={GameManager.Instance!.currentHat} worn={(WornHat?.ActiveSelf == true ? "shown" : "hidden")}");
 
+    public void LoadWeapon() => Calls.Add("LoadWeapon");
+
     public void ReturnObject() => Calls.Add("ReturnObject");
 }
 

@@ -32,6 +32,8 @@ internal sealed class ScreenFixture : IDisposable
         Host.World.Store = Store;
         // a player who has seen the one-time news of the light switch, which holds the start tap back
         Store.SetString(StoreKeys.LightOff, StoreKeys.LightOff);
+        // past level 10 a player has seen the weapon popup once; the tests of the other screens start after it
+        Store.SetString(Crewfall.Game.Shops.WeaponButton.UnlockKey, "Weapon");
         GameLayers.Register();
         var settings = new GameSettings { ads = new AdSettings { loadSeconds = 0.2f, videoSeconds = VideoSeconds } };
         GameRootBuilder.Build(GameConfig.InMemory(settings));

@@ -31,6 +31,8 @@ public sealed class WorldFixture : IDisposable
         Host.World.Store = Store;
         // a player who has seen the one-time news of the light switch, which holds the start tap back
         Store.SetString(StoreKeys.LightOff, StoreKeys.LightOff);
+        // past level 10 a player has seen the weapon popup once; the tests of the other screens start after it
+        Store.SetString(Crewfall.Game.Shops.WeaponButton.UnlockKey, "Weapon");
         GameLayers.Register();
         GameRootBuilder.Build(GameConfig.InMemory());
         Game = GameManager.Instance!;
