@@ -50,10 +50,13 @@ internal sealed class LevelPilot(Autoplay run)
         }
     }
 
-    /// <summary>The level shows its broom popup over the start screen the first time; "got it", then the tap to start.</summary>
+    /// <summary>A level may show a one-time popup (the broom, the ghosts) over its start screen; "got it", then the tap to start.</summary>
     static void Begin(UIManager? hud, BotHands hands)
     {
-        if (hud?.popUpBroomSkill is { ActiveInHierarchy: true } popup)
+        var popup = hud?.popUpBroomSkill is { ActiveInHierarchy: true } broom ? broom
+            : GameObject.FindObjectOfType<GhostPopup>()?.popupUnlock is { ActiveInHierarchy: true } ghosts ? ghosts
+            : null;
+        if (popup is not null)
         {
             hands.TapControl(popup.GetComponentInChildren<Button>());
             return;

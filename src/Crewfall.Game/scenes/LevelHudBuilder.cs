@@ -4,7 +4,7 @@ namespace Crewfall.Game.Scenes;
 
 /// <summary>
 /// The user interface of a level scene: the tap-to-start screen, the in-level HUD, the broom
-/// popup, the win popup with its money count and confetti, the gacha panel and the chest screen,
+/// and ghost popups, the win popup with its money count and confetti, the gacha panel and the chest screen,
 /// all on one canvas driven by the returned <see cref="UIManager"/>. The level builder calls it
 /// once per level scene; everything it makes belongs to that scene.
 /// </summary>
@@ -27,6 +27,7 @@ internal static class LevelHudBuilder
         WinPopupLayout.Build(hud, root);
         GachaPanelLayout.Build(hud, root);
         BroomPopupLayout.Build(hud, root);
+        GhostPopupLayout.Build(root);
         hud.treasureScreen = TreasureScreenBuilder.Build();
 
         canvas.GameObject.SetActive(true);

@@ -47,8 +47,8 @@ public sealed class Crewmate : Behaviour
     public GameObject? lightPoint;
     public Room? currentRoom;
 
-    /// <summary>The hidden child the crewmate's ghost will rise from.</summary>
-    public GameObject? mGhost;
+    /// <summary>The crewmate's ghost: a hidden child until the crewmate dies with others still alive, from level 30 on.</summary>
+    public Ghost? mGhost;
 
     Player? killer;
     Action? targetMe;
@@ -222,6 +222,16 @@ public sealed class Crewmate : Behaviour
         CameraControl.Instance?.MoveCamToReporter(Transform);
     }
 
+    /// <summary>The ghost takes over the tasks from the one this crewmate was on and stays where it fell.</summary>
+    void InitGhost()
+    {
+        if (mGhost is null) return;
+        mGhost.SetTask(listTask, currentTask);
+        mGhost.SetColor(color);
+        mGhost.Transform.SetParent(Transform.Parent);
+        mGhost.GameObject.SetActive(true);
+    }
+
     public void Die()
     {
         if (!isActived || isSuprise) return;
@@ -237,6 +247,7 @@ public sealed class Crewmate : Behaviour
         IDTweenTask.Kill();
         GameManager.Instance?.listCrewmate.Remove(this);
         LevelManager.Instance?.CrewmateDie();
+        if (LevelManager.Instance is { numCrewmate: > 0, level: >= Constant.LEVEL_UNLOCK_GHOST }) InitGhost();
         // a deactivated collider leaves its room without a notice, so the crewmate signs itself off
         if (currentRoom is not null) currentRoom.numCremates--;
     }
