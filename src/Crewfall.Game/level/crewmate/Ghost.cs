@@ -61,8 +61,8 @@ public sealed class Ghost : Behaviour
     /// <summary>Index into <see cref="listTask"/> of the task being glided to or worked.</summary>
     public int CurrentTask => currentTask;
 
-    /// <summary>Where the ghost is heading: the current task point at the ghost's own height.</summary>
-    public Vector3 Destination => des;
+    /// <summary>The game time at which the released ghost starts to move.</summary>
+    public float ActiveAt { get; private set; } = float.PositiveInfinity;
 
     protected override void Awake()
     {
@@ -73,6 +73,7 @@ public sealed class Ghost : Behaviour
     protected override void Start()
     {
         State = GhostState.Waiting;
+        ActiveAt = World.Clock.Time + WaitSeconds;
         Invoke(nameof(ActiveGhost), WaitSeconds);
     }
 
