@@ -24,17 +24,19 @@ internal static class GhostForecast
             var tween = ghost.IDTweenTask;
             time = MathF.Max(0f, tween.Duration - tween.Elapsed);
             into.Add(new BarEvent(time, -1, next, ghost.listTask[next].percent * stretch));
-            at = ghost.listTask[next].Transform.Position;
             next++;
         }
+        var here = new Vector2(at.X, at.Z);
         for (var k = next; k < ghost.listTask.Count; k++)
         {
             var task = ghost.listTask[k];
-            var point = task.Transform.Position;
-            var glide = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(point.X, point.Z));
-            time += MathF.Max(0f, glide - Ghost.ArrivalDistance) / ghost.moveSpeed + rules.ghostWorkFactor * task.timeToDone;
+            var point = new Vector2(task.Transform.Position.X, task.Transform.Position.Z);
+            var glide = Vector2.Distance(here, point);
+            // it works where it comes within reach of the point, not on the point itself
+            var way = MathF.Max(0f, glide - Ghost.ArrivalDistance);
+            time += way / ghost.moveSpeed + rules.ghostWorkFactor * task.timeToDone;
             into.Add(new BarEvent(time, -1, k, task.percent * stretch));
-            at = point;
+            if (way > 0f) here += (point - here) * (way / glide);
         }
     }
 }
