@@ -15,7 +15,7 @@ namespace Crewfall.Desktop.Tests.Tour;
 /// <summary>
 /// A walk through the real game in the real window, one PNG per stop, for people to look at:
 /// level 1 before and after the start tap, its win popup, the gacha panel, the chest screen, a
-/// later level with the lights on and off, level 90, the bonus level in play and the two lose
+/// later level with its ghost popup, a ghost at work with the lights on and off, level 90, the bonus level in play and the two lose
 /// scenes. The pictures go to $CREWFALL_TOUR_DIR, or TestResults/tour beside the test assembly.
 /// Where a stop needs a state a player would reach by playing (a dead crew, three keys, a full
 /// bonus bar), the tour calls the game's own operations to get there.
@@ -78,10 +78,16 @@ public sealed class ScreenshotTour : DesktopTest
         Assert.True(UIManager.Instance?.treasureScreen is { GameObject.ActiveInHierarchy: true }, "the chest screen is not open");
         Stop("05-chest-screen");
 
+        // the first level from 30 announces the ghosts over its start screen
         OpenLevel(50);
+        Assert.True(GameObject.FindObjectOfType<GhostPopup>()?.popupUnlock is { ActiveInHierarchy: true }, "the ghost popup is not open");
+        Stop("06a-level-50-ghost-popup");
+        GameObject.FindObjectOfType<GhostPopup>()!.OnClickClose();
         TapStart();
         RunSeconds(2f);
         Stop("06-level-50-in-play");
+        ReleaseGhost();
+        Stop("06b-level-50-ghost-at-work");
         // what the level's switch does when it is tapped
         Game.TurnOffElec(true);
         RunSeconds(1.5f);
@@ -144,6 +150,27 @@ public sealed class ScreenshotTour : DesktopTest
         foreach (var mate in crew) mate.Die();
         RunSeconds(LevelManager.EndScreenDelay);
         Assert.Equal(GameState.GameOver, Game.gameState);
+    }
+
+    /// <summary>
+    /// A crewmate at work dies and its body is swept away at once, as the knife and the broom would
+    /// leave it; the camera then looks at its ghost, which takes up the same task after its wait.
+    /// </summary>
+    void ReleaseGhost()
+    {
+        Assert.True(RunUntil(() => GameObject.FindObjectsOfType<Crewmate>().Any(static m => m.State == CrewmateState.Working)), "no crewmate went to work");
+        var mate = GameObject.FindObjectsOfType<Crewmate>().First(static m => m.State == CrewmateState.Working);
+        mate.Die();
+        if (mate.dieObj is { } body)
+        {
+            // gone before the next physics step, so no sight meets it
+            body.SetActive(false);
+            GameObject.Destroy(body);
+        }
+        var ghost = mate.mGhost ?? throw new XunitException("the crewmate has no ghost");
+        if (CameraControl.Instance is { } camera) camera.target = ghost.Transform;
+        Assert.True(RunUntil(() => ghost.State == GhostState.Working), $"the ghost never went to work: {ghost.State}, the level {Game.gameState}");
+        RunSeconds(1.5f);
     }
 
     void Stop(string name)

@@ -125,14 +125,19 @@ public static class ScreenIcons
     /// <summary>A pale see-through crewmate with a scalloped hem instead of legs, in a faint halo.</summary>
     static void PaintGhost(IconPainter p)
     {
-        var halo = Hex(0xBFE6FF);
-        for (var i = 0; i < 8; i++) p.Circle(P(0.5f, 0.5f), 0.5f - i * 0.03f, halo with { A = 0.07f });
-        var body = Hex(0xE8F3FF) with { A = 0.88f };
-        p.Box(P(0.22f, 0.5f), P(0.09f, 0.17f), 0.08f, Hex(0xC9D9F0) with { A = 0.85f });
-        p.Box(P(0.52f, 0.46f), P(0.27f, 0.32f), 0.26f, body);
-        for (var i = 0; i < 4; i++) p.Circle(P(0.31f + i * 0.14f, 0.78f), 0.075f, body);
-        p.Box(P(0.62f, 0.36f), P(0.18f, 0.09f), 0.09f, Hex(0x6FD3FF));
-        p.Box(P(0.66f, 0.33f), P(0.08f, 0.03f), 0.03f, Hex(0xE6FAFF));
+        var halo = Hex(0xA9D4FF);
+        for (var i = 0; i < 8; i++) p.Circle(P(0.5f, 0.5f), 0.5f - i * 0.03f, halo with { A = 0.08f });
+        var edge = Hex(0x7FA3DC);
+        var body = Hex(0xDCEBFF);
+        // an edge first, then the body a little inside it: pale on a pale panel still has its outline
+        p.Box(P(0.22f, 0.5f), P(0.11f, 0.19f), 0.1f, edge);
+        p.Box(P(0.52f, 0.44f), P(0.29f, 0.33f), 0.28f, edge);
+        for (var i = 0; i < 4; i++) p.Circle(P(0.31f + i * 0.14f, 0.8f), 0.09f, edge);
+        p.Box(P(0.22f, 0.5f), P(0.09f, 0.17f), 0.08f, Hex(0xC4D8F5));
+        p.Box(P(0.52f, 0.44f), P(0.27f, 0.31f), 0.26f, body);
+        for (var i = 0; i < 4; i++) p.Circle(P(0.31f + i * 0.14f, 0.8f), 0.07f, body);
+        p.Box(P(0.62f, 0.34f), P(0.18f, 0.09f), 0.09f, Hex(0x6FD3FF));
+        p.Box(P(0.66f, 0.31f), P(0.08f, 0.03f), 0.03f, Hex(0xE6FAFF));
     }
 
     static void PaintSparkle(IconPainter p)

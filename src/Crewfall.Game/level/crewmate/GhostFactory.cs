@@ -25,7 +25,7 @@ public static class GhostFactory
     const int Wisps = 6;
 
     static readonly Color pale = new(0.85f, 0.92f, 1f, Ghost.Alpha);
-    static readonly Color glass = Hex(0x8FDCFF) with { A = 0.55f };
+    static readonly Color glass = Hex(0x9BE6FF) with { A = 0.85f };
 
     static readonly Lazy<AnimatorController> floating = new(Floating);
 
@@ -39,9 +39,9 @@ public static class GhostFactory
         var figure = new GameObject("Figure", root.Transform);
         figure.Transform.LocalPosition = V(0f, Lift, 0f);
         var body = Model("Body", figure.Transform, BodyMesh(), SeeThrough("Ghost", pale));
-        Model("Visor", body.Transform, VisorMesh(), new Material("Glass", glass) { Transparent = true, Emission = glass * 0.3f });
+        Model("Visor", body.Transform, VisorMesh(), new Material("Glass", glass) { Transparent = true, Emission = glass * 0.45f });
         var backPack = Model("BackPack", body.Transform, BackPackMesh(), SeeThrough("BackPack", pale));
-        var halo = Model("Halo", figure.Transform, new MeshBuilder().Place(V(0f, 0.5f, 0f)).AddSphere(0.8f, 12, 6).ToMesh("Halo"),
+        var halo = Model("Halo", figure.Transform, new MeshBuilder().Place(V(0f, 0.5f, 0f)).AddSphere(0.72f, 12, 6).ToMesh("Halo"),
             new Material("Halo", pale with { A = Ghost.HaloAlpha }) { Transparent = true, Unlit = true });
 
         var animator = root.AddComponent<Animator>();
@@ -74,7 +74,8 @@ public static class GhostFactory
         for (var i = 0; i < Wisps; i++)
         {
             var a = MathF.Tau * i / Wisps;
-            b.Place(V(MathF.Sin(a) * 0.3f, -0.05f, MathF.Cos(a) * 0.3f), V(180f, 0f, 0f)).AddCone(0.13f, 0.22f, 8);
+            // hung under the open hem, so none shows through the body
+            b.Place(V(MathF.Sin(a) * 0.3f, -0.11f, MathF.Cos(a) * 0.3f), V(180f, 0f, 0f)).AddCone(0.12f, 0.22f, 8);
         }
         return b.ToMesh("GhostBody");
     }
