@@ -22,6 +22,15 @@ public sealed class GhostTests
 
     static bool Shown(GameObject? go) => go is { ActiveInHierarchy: true };
 
+    /// <summary>The level runs until <paramref name="crew"/> is at its first task, and it dies there; its ghost.</summary>
+    static Ghost KillAtWork(CrewFixture f, Crewmate crew)
+    {
+        f.Run();
+        Assert.True(f.StepUntil(() => crew.State == CrewmateState.Working));
+        crew.Die();
+        return crew.mGhost!;
+    }
+
     [Theory]
     [InlineData(30, 4, 3)]
     [InlineData(90, 2, 1)]
@@ -135,10 +144,7 @@ public sealed class GhostTests
         wall.AddComponent<Engine.Navigation.NavObstacle>().Size = new Vector3(0.4f, 2f, 10f);
         var crew = f.Spawn(CrewFixture.PointA + new Vector3(0f, 0f, -1f), 3f, f.TaskA, f.TaskB);
         f.Spawn(farAway, 3f);
-        f.Run();
-        Assert.True(f.StepUntil(() => crew.State == CrewmateState.Working));
-        crew.Die();
-        var ghost = crew.mGhost!;
+        var ghost = KillAtWork(f, crew);
         Assert.True(f.StepUntil(() => ghost.State == GhostState.Gliding && ghost.CurrentTask == 1, 10f));
 
         var glideStart = f.Host.World.Clock.Time;
@@ -168,10 +174,7 @@ public sealed class GhostTests
         var watcher = f.Spawn(new Vector3(2f, 0f, 7.8f), 3f);
         f.Spawn(farAway, 3f);
         f.SpawnPlayer(CrewFixture.PointB + new Vector3(0.8f, 0f, -0.6f));
-        f.Run();
-        Assert.True(f.StepUntil(() => crew.State == CrewmateState.Working));
-        crew.Die();
-        var ghost = crew.mGhost!;
+        var ghost = KillAtWork(f, crew);
         Assert.True(f.StepUntil(() => ghost.State == GhostState.Working && ghost.CurrentTask == 1, 15f));
 
         Assert.Equal(GameState.Running, f.Game.gameState);
@@ -197,10 +200,7 @@ public sealed class GhostTests
         using var f = new CrewFixture(level: 30, numCrewmate: 2, timeA: 1f);
         var crew = f.Spawn(CrewFixture.PointA, 3f, f.TaskA, f.TaskB);
         f.Spawn(farAway, 3f);
-        f.Run();
-        Assert.True(f.StepUntil(() => crew.State == CrewmateState.Working));
-        crew.Die();
-        var ghost = crew.mGhost!;
+        var ghost = KillAtWork(f, crew);
         Assert.True(f.StepUntil(() => ghost.State == GhostState.Gliding && ghost.CurrentTask == 1, 10f));
         f.Host.StepSeconds(0.5f);
 
@@ -221,10 +221,7 @@ public sealed class GhostTests
         using var f = new CrewFixture(level: 30, numCrewmate: 2, timeA: 2f);
         var crew = f.Spawn(CrewFixture.PointA, 3f, f.TaskA);
         f.Spawn(farAway, 3f);
-        f.Run();
-        Assert.True(f.StepUntil(() => crew.State == CrewmateState.Working));
-        crew.Die();
-        var ghost = crew.mGhost!;
+        var ghost = KillAtWork(f, crew);
         Assert.True(f.StepUntil(() => ghost.State == GhostState.Working, 10f));
         f.Host.StepSeconds(1f);
         var level = f.Level;
