@@ -198,6 +198,8 @@ public sealed class WinPopupTests : IDisposable
     [Fact]
     public void Winning_the_last_level_goes_on_to_the_first()
     {
+        // a save that has met the ghosts before: their popup stays out of the way of the start tap
+        fixture.Store.SetString(StoreKeys.Ghost, StoreKeys.Ghost);
         fixture.Open(90);
         fixture.TapStart();
         fixture.KillLastCrewmate();

@@ -9,20 +9,19 @@ using static Crewfall.Game.Art.ArtKit;
 namespace Crewfall.Game.Level;
 
 /// <summary>
-/// Makes the hidden ghost each crewmate carries: the bean without legs, its hem trailing off in
-/// wisps, floating and bobbing above the floor, with the visor and the backpack, wrapped in a soft
+/// Makes the hidden ghost each crewmate carries: the bean without legs, tapering to a tail,
+/// floating and bobbing above the floor, with the visor and the backpack, wrapped in a soft
 /// halo; all see-through. It has renderers and a task panel but no collider at all, so no sight
 /// sphere, tap ray, door or room ever meets it.
 /// </summary>
 public static class GhostFactory
 {
-    /// <summary>Height of the ghost's hem above the floor at the middle of its bob.</summary>
-    public const float Lift = 0.35f;
+    /// <summary>Height of the ghost's waist line (where a crewmate's body starts) above the floor at the middle of its bob.</summary>
+    public const float Lift = 0.45f;
 
     const float Bob = 0.07f;
     const float BobSeconds = 1.8f;
     const int Sides = 14;
-    const int Wisps = 6;
 
     static readonly Color pale = new(0.85f, 0.92f, 1f, Ghost.Alpha);
     static readonly Color glass = Hex(0x9BE6FF) with { A = 0.85f };
@@ -61,22 +60,16 @@ public static class GhostFactory
 
     static Material SeeThrough(string name, Color color) => new(name, color) { Transparent = true };
 
-    /// <summary>The bean's outline down to a hem that flares a little, left open, with wisps hanging from it.</summary>
+    /// <summary>The bean's outline, its lower half drawn out into a tail that tapers off where the legs would be.</summary>
     static Mesh BodyMesh()
     {
         var b = new MeshBuilder();
         ReadOnlySpan<Vector2> profile =
         [
-            new(0.45f, 0f), new(0.41f, 0.12f), new(FigureBuilder.BodyRadius, 0.35f), new(FigureBuilder.BodyRadius, 0.55f),
-            new(0.40f, 0.70f), new(0.34f, 0.84f), new(0.22f, 0.95f), new(0f, 1f),
+            new(0f, -0.28f), new(0.12f, -0.2f), new(0.28f, -0.06f), new(0.38f, 0.12f), new(FigureBuilder.BodyRadius, 0.35f),
+            new(FigureBuilder.BodyRadius, 0.55f), new(0.40f, 0.70f), new(0.34f, 0.84f), new(0.22f, 0.95f), new(0f, 1f),
         ];
         b.AddLathe(profile, Sides);
-        for (var i = 0; i < Wisps; i++)
-        {
-            var a = MathF.Tau * i / Wisps;
-            // hung under the open hem, so none shows through the body
-            b.Place(V(MathF.Sin(a) * 0.3f, -0.11f, MathF.Cos(a) * 0.3f), V(180f, 0f, 0f)).AddCone(0.12f, 0.22f, 8);
-        }
         return b.ToMesh("GhostBody");
     }
 
