@@ -25,10 +25,10 @@ public sealed class Ghost : Behaviour
     public const float ArrivalDistance = 0.5f;
 
     /// <summary>How strongly the ghost's own colour shines through the dark.</summary>
-    const float GlowStrength = 0.3f;
+    const float GlowStrength = 0.42f;
 
     /// <summary>The halo is a faint wash of the colour.</summary>
-    public const float HaloAlpha = 0.07f;
+    public const float HaloAlpha = 0.09f;
 
     // the level tool plans every level with these figures: change them there, and remake the levels
     static float WaitSeconds => DesignRules.Default.ghostDelay;
