@@ -13,7 +13,6 @@ namespace Crewfall.Game.Tests.Levels.World;
 public sealed class GhostDoorTests : IDisposable
 {
     const string SceneName = "GhostDoorLevel";
-    const float DoorZ = 5f;
 
     readonly WorldFixture world = new();
     readonly Vector3 corridorPoint;
@@ -21,48 +20,22 @@ public sealed class GhostDoorTests : IDisposable
 
     public GhostDoorTests()
     {
-        var corridor = Room("Corridor");
-        var hallway = Room("Hallway");
-        corridorPoint = corridor.FindTaskSpot("panel")!.pos;
-        hallwayPoint = hallway.FindTaskSpot("panel")!.pos + new Vector3(0f, 0f, 12f);
-        world.AddLevel(SceneName, new LevelData
-        {
-            level = Constant.LEVEL_UNLOCK_GHOST,
-            numCrewmate = 2,
-            bonusMoney = 20,
-            colorCrewmates = [RgbaColor.FromHex("#2F7DE1"), RgbaColor.FromHex("#3CC55A")],
-            playerColor = RgbaColor.FromHex("#E5373F"),
-            listRoom =
-            [
-                new RoomInfo { index = corridor.index, pos = Vector3.Zero },
-                new RoomInfo { index = hallway.index, pos = new Vector3(0f, 0f, 12f) },
-            ],
-            links = [new DoorwayLink { roomA = 0, doorwayA = "N", roomB = 1, doorwayB = "S", hasDoor = true, isOpen = false }],
-            closedDoorways =
-            [
-                new DoorwayRef { room = 0, doorway = "S" },
-                new DoorwayRef { room = 1, doorway = "N" },
-                new DoorwayRef { room = 1, doorway = "E" },
-            ],
-            playerStart = new Vector3(0f, 0f, -4f),
-            crewmates =
+        corridorPoint = CorridorAndHallway.Corridor.FindTaskSpot("panel")!.pos;
+        hallwayPoint = CorridorAndHallway.Hallway.FindTaskSpot("panel")!.pos + CorridorAndHallway.HallwayAt;
+        world.AddLevel(SceneName, CorridorAndHallway.Level(Constant.LEVEL_UNLOCK_GHOST, doorOpen: false, new Vector3(0f, 0f, -4f),
             [
                 new CrewmateInfo { pos = new Vector3(0f, 0f, -2f), listTask = [0, 1], moveSpeed = 2f },
                 // far up the hallway, out of sight of the corridor
                 new CrewmateInfo { pos = new Vector3(0f, 0f, 17.5f), listTask = [], moveSpeed = 2f },
             ],
-            taskPoints =
             [
                 new TaskPointInfo { room = 0, spot = "panel", pos = corridorPoint, timeToDone = 1f, percent = 0.1f },
                 new TaskPointInfo { room = 1, spot = "panel", pos = hallwayPoint, timeToDone = 1f, percent = 0.1f },
-            ],
-        });
+            ]));
         // a save that has met the ghosts before: no popup over the start screen
         world.Store.SetString(StoreKeys.Ghost, StoreKeys.Ghost);
         world.OpenScene(SceneName);
     }
-
-    static RoomModule Room(string name) => LevelCatalog.Default.Rooms.First(r => r.name == name);
 
     public void Dispose() => world.Dispose();
 
@@ -84,8 +57,8 @@ public sealed class GhostDoorTests : IDisposable
             return ghost.State == GhostState.Working;
         }, 15f), "the ghost never reached the hallway");
 
-        Assert.Contains(track, p => p.Z < DoorZ);
-        Assert.Contains(track, p => p.Z > DoorZ);
+        Assert.Contains(track, p => p.Z < CorridorAndHallway.DoorZ);
+        Assert.Contains(track, p => p.Z > CorridorAndHallway.DoorZ);
         Assert.True(Vector2.Distance(new Vector2(ghost.Transform.Position.X, ghost.Transform.Position.Z), new Vector2(hallwayPoint.X, hallwayPoint.Z)) < Ghost.ArrivalDistance);
         Assert.Equal(GameState.Running, world.Game.gameState);
         Assert.True(world.Host.StepUntil(() => ghost.State == GhostState.Finished, 5f));
