@@ -155,36 +155,26 @@ public sealed class Crewmate : Behaviour
     {
         isDoingTask = true;
         State = CrewmateState.Working;
-        canvasTask?.SetActive(true);
-        sliderTask?.SetValueWithoutNotify(0f);
-        IDTweenTask = World.Tweens.Value(0f, 1f, listTask[currentTask].timeToDone, showProgress!)
-            .OnComplete(finishTask)
-            .SetTarget(this);
+        IDTweenTask = TaskWork.Begin(this, canvasTask, sliderTask, listTask[currentTask].timeToDone, showProgress!, finishTask!);
     }
 
     void ShowProgress(float value) => sliderTask?.SetValueWithoutNotify(value);
 
     void FinishTask()
     {
-        LevelManager.Instance?.AddProcessTask(listTask[currentTask].percent);
-        if (currentTask >= listTask.Count - 1)
+        if (!TaskWork.Finish(listTask, currentTask, canvasTask))
         {
             CompleteAllTask();
             return;
         }
         currentTask++;
         isDoingTask = false;
-        canvasTask?.SetActive(false);
         // a report or a death during the task ends the tween, so only a crewmate still at work walks on
         State = CrewmateState.Walking;
         MoveToTask();
     }
 
-    void CompleteAllTask()
-    {
-        canvasTask?.SetActive(false);
-        State = CrewmateState.Finished;
-    }
+    void CompleteAllTask() => State = CrewmateState.Finished;
 
     public void ShowButtonKill(Player _player)
     {

@@ -145,34 +145,23 @@ public sealed class Ghost : Behaviour
     {
         isDoingTask = true;
         State = GhostState.Working;
-        canvasTask?.SetActive(true);
-        sliderTask?.SetValueWithoutNotify(0f);
-        // bound to the ghost: a scene that goes takes the tween with it, unfinished and uncounted
-        IDTweenTask = World.Tweens.Value(0f, 1f, WorkFactor * listTask[currentTask].timeToDone, showProgress!)
-            .OnComplete(finishTask)
-            .SetTarget(this);
+        IDTweenTask = TaskWork.Begin(this, canvasTask, sliderTask, WorkFactor * listTask[currentTask].timeToDone, showProgress!, finishTask!);
     }
 
     void ShowProgress(float value) => sliderTask?.SetValueWithoutNotify(value);
 
     void FinishTask()
     {
-        LevelManager.Instance?.AddProcessTask(listTask[currentTask].percent);
-        if (currentTask >= listTask.Count - 1)
+        if (!TaskWork.Finish(listTask, currentTask, canvasTask))
         {
             CompleteAllTask();
             return;
         }
         currentTask++;
         isDoingTask = false;
-        canvasTask?.SetActive(false);
         State = GhostState.Gliding;
         MoveToTask();
     }
 
-    void CompleteAllTask()
-    {
-        canvasTask?.SetActive(false);
-        State = GhostState.Finished;
-    }
+    void CompleteAllTask() => State = GhostState.Finished;
 }
