@@ -93,6 +93,8 @@ public sealed class GhostTests
         Assert.True(f.StepUntil(() => ghost.State == GhostState.Working, 0.5f));
         Assert.Equal(0, ghost.CurrentTask);
         Assert.True(Shown(ghost.canvasTask));
+        // its bar faces the screen whichever way the ghost turned
+        Assert.True(MathF.Abs(Quaternion.Dot(Camera.Main!.Transform.Rotation, ghost.canvasTask!.Transform.Rotation)) > 0.9999f, "the ghost's bar does not face the screen");
         // the half the crewmate did is lost: the whole task again, at twice 4 s
         f.Host.StepSeconds(7.5f);
         Assert.Equal(0f, f.Level.currentPercentTask);
