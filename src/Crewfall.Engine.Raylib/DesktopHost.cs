@@ -17,6 +17,8 @@ public sealed class DesktopHost : IDisposable
     readonly FontLibrary fonts;
     readonly UiRenderer ui;
     int appliedFrameRate = -1;
+    WindowBounds windowed;
+    bool handShown;
     int framesSinceCollect;
 
     /// <summary>Time a frame spends on waiting icons: a frame of 60 Hz still shows the splash smoothly.</summary>
@@ -39,9 +41,12 @@ public sealed class DesktopHost : IDisposable
         Rl.SetWindowMinSize(options.MinWidth, options.MinHeight);
         // Escape belongs to the game (back, pause), not to raylib's quit
         Rl.SetExitKey(KeyboardKey.Null);
+        FitToMonitor(options);
+        windowed = CurrentBounds();
         if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
 
         World = new World { ScreenWidth = Rl.GetScreenWidth(), ScreenHeight = Rl.GetScreenHeight() };
+        World.Window.HasWindow = true;
         drawer = new MeshDrawer();
         scene = new SceneRenderer(drawer);
         icons = new IconRenderer(drawer);
@@ -50,9 +55,13 @@ public sealed class DesktopHost : IDisposable
         ui = new UiRenderer(drawer.Textures, fonts);
         World.Input.Source = new InputFeeder();
         audio = new AudioPlayer(options.Audio);
+        Probe = new FrameProbe(drawer, scene, now => ui.Draw(World, now));
     }
 
     public World World { get; }
+
+    /// <summary>The benchmark's instruments on this host's frames.</summary>
+    public FrameProbe Probe { get; }
 
     internal MeshDrawer Drawer => drawer;
 
@@ -66,6 +75,11 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Whether the window was closed or the game asked to quit.</summary>
     public bool ShouldClose => Rl.WindowShouldClose() || World.QuitRequested;
+
+    /// <summary>The window's place and size out of fullscreen (the last seen while windowed), to open it there next time.</summary>
+    public WindowBounds WindowedBounds => windowed;
+
+    public bool IsFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Renderer parts drawn in the last frame.</summary>
     public int DrawCalls => scene.DrawCalls;
@@ -91,6 +105,7 @@ public sealed class DesktopHost : IDisposable
     public void Frame()
     {
         ApplyWindowKeys();
+        ApplyWindowRequests();
         ApplyFrameRate();
         World.ScreenWidth = Rl.GetScreenWidth();
         World.ScreenHeight = Rl.GetScreenHeight();
@@ -99,7 +114,7 @@ public sealed class DesktopHost : IDisposable
         World.Step(Rl.GetFrameTime());
         audio.Update(World.Audio);
         Rl.BeginDrawing();
-        Draw();
+        Draw(Probe);
         Rl.EndDrawing();
         FrameCount++;
         if (++framesSinceCollect >= 240)
@@ -119,13 +134,16 @@ public sealed class DesktopHost : IDisposable
         else icons.RenderPending(IconBudget);
     }
 
-    void Draw()
+    void Draw(FrameProbe? probe = null)
     {
         drawer.Now = Rl.GetTime();
         var width = Rl.GetScreenWidth();
         var height = Rl.GetScreenHeight();
+        probe?.BeforeDraw();
         scene.Draw(World, width, height);
+        probe?.BetweenSceneAndUi();
         ui.Draw(World, drawer.Now);
+        probe?.AfterDraw();
     }
 
     /// <summary>Draws the world as it is now (no step) and writes the picture to a PNG file.</summary>
@@ -152,7 +170,81 @@ public sealed class DesktopHost : IDisposable
 
     void ApplyWindowKeys()
     {
-        if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
+        if (Rl.IsKeyPressed(KeyboardKey.F11)) SetFullscreen(!IsFullscreen);
+    }
+
+    /// <summary>Carries out the game's window requests and tells it how the window is now.</summary>
+    void ApplyWindowRequests()
+    {
+        var window = World.Window;
+        if (window.RequestedSize is { } size)
+        {
+            window.RequestedSize = null;
+            SetFullscreen(false);
+            Rl.SetWindowSize(size.Width, size.Height);
+            CentreOnMonitor(size.Width, size.Height);
+        }
+        if (window.RequestedFullscreen is { } fullscreen)
+        {
+            window.RequestedFullscreen = null;
+            SetFullscreen(fullscreen);
+        }
+        if (!IsFullscreen) windowed = CurrentBounds();
+        window.IsFullscreen = IsFullscreen;
+        window.IsFocused = Rl.IsWindowFocused();
+        var hand = window.HandCursor || World.Ui.IsPointerOverControl;
+        if (hand != handShown)
+        {
+            handShown = hand;
+            Rl.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
+    }
+
+    void SetFullscreen(bool on)
+    {
+        if (on == IsFullscreen) return;
+        if (on) windowed = CurrentBounds();
+        Rl.ToggleBorderlessWindowed();
+    }
+
+    static WindowBounds CurrentBounds()
+    {
+        var position = Rl.GetWindowPosition();
+        return new WindowBounds((int)position.X, (int)position.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+    }
+
+    /// <summary>
+    /// A remembered size or place that no longer fits the monitor (a smaller screen, a monitor
+    /// unplugged) falls back to the default size, centred: a window must never open out of reach.
+    /// </summary>
+    static void FitToMonitor(DesktopOptions options)
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        var screen = new WindowBounds(0, 0, Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+        if (screen.Width <= 0 || screen.Height <= 0) return;
+        var wanted = new WindowBounds(options.Position?.X ?? 0, options.Position?.Y ?? 0, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        var sizeFits = wanted.Width <= screen.Width && wanted.Height <= screen.Height;
+        if (!sizeFits)
+        {
+            var fallback = new DesktopOptions();
+            var width = Math.Min(fallback.Width, screen.Width);
+            var height = Math.Min(fallback.Height, screen.Height);
+            Rl.SetWindowSize(width, height);
+            CentreOnMonitor(width, height);
+            return;
+        }
+        if (options.Position is null) return;
+        if (screen.Contains(wanted)) Rl.SetWindowPosition(wanted.X, wanted.Y);
+        else CentreOnMonitor(wanted.Width, wanted.Height);
+    }
+
+    static void CentreOnMonitor(int width, int height)
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        var screenWidth = Rl.GetMonitorWidth(monitor);
+        var screenHeight = Rl.GetMonitorHeight(monitor);
+        if (screenWidth <= 0 || screenHeight <= 0) return;
+        Rl.SetWindowPosition(Math.Max(0, (screenWidth - width) / 2), Math.Max(0, (screenHeight - height) / 2));
     }
 
     void ApplyFrameRate()
@@ -170,6 +262,7 @@ public sealed class DesktopHost : IDisposable
         World.Rendering.IconRenderer = null;
         World.Dispose();
         audio.Dispose();
+        Probe.Dispose();
         fonts.Dispose();
         icons.Dispose();
         drawer.Dispose();

@@ -11,6 +11,9 @@ public sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The window's top-left corner on the desktop; none: where the system puts it.</summary>
+    public (int X, int Y)? Position { get; init; }
+
     public int MinWidth { get; init; } = 480;
 
     public int MinHeight { get; init; } = 320;

@@ -72,7 +72,7 @@ internal sealed class IconRenderer(MeshDrawer drawer) : IIconRenderer, IDisposab
                 {
                     var surface = r.MaterialForPart(p);
                     if (surface is null || surface.Transparent != (pass == 1)) continue;
-                    drawer.DrawPart(r, p, surface);
+                    drawer.DrawPart(r, p, surface, default, default);
                 }
             }
         }

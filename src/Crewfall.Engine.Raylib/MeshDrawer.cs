@@ -12,7 +12,12 @@ namespace Crewfall.Engine.Raylib;
 /// <summary>Draws engine renderers with the lit shaders: one raylib material whose shader, colour and texture change per draw.</summary>
 internal sealed class MeshDrawer : IDisposable
 {
+    /// <summary>Point lights a draw lit per vertex takes: every vertex of every figure pays for each.</summary>
+    const int VertexLitMost = 2;
+
     RlMaterial material;
+    LightRig? rig;
+    readonly int[] chosenLights = new int[LitShader.MaxLightsPerDraw];
 
     public MeshDrawer()
     {
@@ -26,25 +31,46 @@ internal sealed class MeshDrawer : IDisposable
 
     public GpuTextureCache Textures { get; } = new();
 
+    /// <summary>While set, every mesh drawn is also written here.</summary>
+    public DrawRecording? Recording { get; set; }
+
     /// <summary>Wall-clock seconds of the frame, for the caches' idle times.</summary>
     public double Now { get; set; }
 
     /// <summary>Sets raylib's view and projection inside a 3D block (call after BeginMode3D).</summary>
-    public void SetView(Matrix4x4 view, Matrix4x4 projection, Vector3 eye, LightRig rig)
+    public void SetView(Matrix4x4 view, Matrix4x4 projection, Vector3 eye, LightRig lights)
     {
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Shaders.SetLights(rig, eye);
+        rig = lights;
+        Shaders.SetLights(lights, eye);
     }
 
     /// <summary>Draws one part of a renderer's mesh with a material.</summary>
-    public void DrawPart(MeshRenderer renderer, int part, Material surface)
+    /// <param name="center">The centre of the renderer's world bounds, which choose its point lights.</param>
+    /// <param name="extents">Half the size of those bounds.</param>
+    public void DrawPart(MeshRenderer renderer, int part, Material surface, Vector3 center, Vector3 extents)
     {
         var mesh = renderer.Mesh;
         if (mesh is null || mesh.IsReleased) return;
         var parts = Meshes.Get(mesh, Now);
         if (part >= parts.Length) return;
-        Draw(parts[part], Matrix4x4.Transpose(renderer.Transform.LocalToWorld), surface.Color, surface.MainTexture as EngineTexture, LightRig.Rgb(surface.Emission), surface.Unlit);
+        var texture = surface.MainTexture as EngineTexture;
+        var shader = Shaders.Pick(texture is not null);
+        var count = 0;
+        var key = 0UL;
+        if (!surface.Unlit && rig is { PointCount: > 0 })
+        {
+            // a floor shows each light's pool; a figure or a prop is lit well enough by the nearest two
+            var most = surface.PixelLit ? LitShader.MaxLightsPerDraw : VertexLitMost;
+            count = rig.Select(center, extents, chosenLights.AsSpan(0, most), out key);
+            if (count > 0)
+            {
+                shader = Shaders.Pick(texture is not null, surface.PixelLit ? PointLighting.PerPixel : PointLighting.PerVertex);
+                shader.SetPointLights(rig, chosenLights.AsSpan(0, count), key);
+            }
+        }
+        Draw(shader, parts[part], Matrix4x4.Transpose(renderer.Transform.LocalToWorld), surface.Color, texture, LightRig.Rgb(surface.Emission), surface.Unlit, chosenLights.AsSpan(0, count), key);
     }
 
     /// <summary>Draws a mesh (all parts) with one colour and texture: shadows, effects.</summary>
@@ -52,21 +78,30 @@ internal sealed class MeshDrawer : IDisposable
     {
         var parts = Meshes.Get(mesh, Now);
         var transform = Matrix4x4.Transpose(localToWorld);
-        foreach (var chunks in parts) Draw(chunks, transform, color, texture, Vector3.Zero, unlit);
+        var shader = Shaders.Pick(texture is not null);
+        foreach (var chunks in parts) Draw(shader, chunks, transform, color, texture, Vector3.Zero, unlit, [], 0UL);
     }
 
-    void Draw(Raylib_cs.Mesh[] chunks, Matrix4x4 transform, Color color, EngineTexture? texture, Vector3 emission, bool unlit)
+    void Draw(LitShader shader, Raylib_cs.Mesh[] chunks, Matrix4x4 transform, Color color, EngineTexture? texture, Vector3 emission, bool unlit, ReadOnlySpan<int> lights, ulong lightKey)
     {
-        var shader = Shaders.Pick(texture is not null);
         shader.SetSurface(emission, unlit);
         material.Shader = shader.Shader;
+        var tint = RaylibConvert.ToRl(color);
+        var gpuTexture = texture is null ? GpuTextureCache.White : Textures.Get(texture, Now);
         unsafe
         {
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRl(color);
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? GpuTextureCache.White : Textures.Get(texture, Now);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpuTexture;
         }
-        foreach (var chunk in chunks) Rl.DrawMesh(chunk, material, transform);
+        foreach (var chunk in chunks)
+        {
+            Rl.DrawMesh(chunk, material, transform);
+            Recording?.Mesh(shader, chunk, transform, tint, gpuTexture, emission, unlit, lights, lightKey);
+        }
     }
+
+    /// <summary>Draws a recorded frame's scene again, straight to raylib.</summary>
+    public void Replay(DrawRecording recording, int width, int height) => recording.Replay(this, ref material, width, height);
 
     /// <summary>Frees GPU copies nobody drew lately.</summary>
     public void Collect()

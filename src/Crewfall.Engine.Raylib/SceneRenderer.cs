@@ -10,27 +10,37 @@ using EngineTexture = Crewfall.Engine.Rendering.Texture2D;
 namespace Crewfall.Engine.Raylib;
 
 /// <summary>
-/// Draws the world's 3D scene for every enabled camera in draw order: its clear (sky gradient,
-/// colour or depth), the opaque parts, the blob shadows, then the see-through parts far to near.
+/// Draws the world's 3D scene for every enabled camera in draw order: its clear (colour or
+/// depth), the opaque parts with blending off, the sky gradient behind them at the far plane (so
+/// it colours only the pixels nothing else does), the blob shadows, then the see-through parts far
+/// to near. Software rasterising costs per pixel shaded: each pixel should be coloured about once.
 /// </summary>
 internal sealed class SceneRenderer
 {
-    readonly record struct SeeThrough(float Distance, MeshRenderer Renderer, int Part, Material Surface);
+    readonly record struct PartDraw(float Distance, MeshRenderer Renderer, int Part, Material Surface, Vector3 Center, Vector3 Extents);
 
-    static readonly Comparison<SeeThrough> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    /// <summary>Where the sky is drawn, in depth-buffer units: behind everything the camera can see.</summary>
+    const float SkyDepth = 0.99999f;
 
-    // solid parts near first: what lies behind a drawn part fails the depth test before it is shaded
-    static readonly Comparison<SeeThrough> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    static readonly Comparison<PartDraw> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    // solid parts near first, what lies under everything (the floors) last: what a drawn part hides
+    // fails the depth test before it is shaded
+    static readonly Comparison<PartDraw> NearFirst = static (a, b) =>
+        a.Surface.PixelLit != b.Surface.PixelLit ? a.Surface.PixelLit.CompareTo(b.Surface.PixelLit) : a.Distance.CompareTo(b.Distance);
 
     readonly MeshDrawer drawer;
     readonly LightRig rig = new();
-    readonly List<SeeThrough> seeThrough = [];
-    readonly List<SeeThrough> solid = [];
+    readonly List<PartDraw> seeThrough = [];
+    readonly List<PartDraw> solid = [];
     readonly Mesh shadowQuad = new MeshBuilder().AddPlane(Vector2.One).ToMesh("blob shadow");
     readonly EngineTexture shadowTexture = MakeShadowTexture();
     Camera3D rlCamera = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
 
     public SceneRenderer(MeshDrawer drawer) => this.drawer = drawer;
+
+    /// <summary>While set, the clears, views and switches of the scene are also written here (the meshes by the drawer).</summary>
+    public DrawRecording? Recording { get; set; }
 
     /// <summary>Renderer parts drawn in the last frame (for the benchmark and tests).</summary>
     public int DrawCalls { get; private set; }
@@ -44,28 +54,35 @@ internal sealed class SceneRenderer
         // the first camera usually clears the screen itself; otherwise start from the sky
         if (cameras.Count == 0 || cameras[0].ClearFlags is CameraClearFlags.DepthOnly or CameraClearFlags.Nothing)
         {
-            Rl.ClearBackground(RaylibConvert.ToRl(sky.HorizonColor));
-            DrawSky(sky, width, height);
+            Clear(RaylibConvert.ToRl(sky.HorizonColor));
+            var top = RaylibConvert.ToRl(sky.TopColor);
+            var horizon = RaylibConvert.ToRl(sky.HorizonColor);
+            Rl.DrawRectangleGradientV(0, 0, width, height, top, horizon);
+            Recording?.ScreenSky(top, horizon);
         }
         for (var i = 0; i < cameras.Count; i++) DrawCamera(rendering, cameras[i], width, height);
     }
 
-    static void DrawSky(SkyMaterial sky, int width, int height) =>
-        Rl.DrawRectangleGradientV(0, 0, width, height, RaylibConvert.ToRl(sky.TopColor), RaylibConvert.ToRl(sky.HorizonColor));
+    void Clear(RlColor color)
+    {
+        Rl.ClearBackground(color);
+        Recording?.Clear(color);
+    }
 
     void DrawCamera(RenderWorld rendering, Rendering.Camera camera, int width, int height)
     {
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Sky:
-                Rl.ClearBackground(RaylibConvert.ToRl(rendering.Sky.HorizonColor));
-                DrawSky(rendering.Sky, width, height);
+                // the sky itself comes after the solid parts, behind them
+                Clear(RaylibConvert.ToRl(rendering.Sky.HorizonColor));
                 break;
             case CameraClearFlags.SolidColor:
-                Rl.ClearBackground(RaylibConvert.ToRl(camera.BackgroundColor));
+                Clear(RaylibConvert.ToRl(camera.BackgroundColor));
                 break;
             case CameraClearFlags.DepthOnly:
                 ClearDepth();
+                Recording?.ClearDepth();
                 break;
             case CameraClearFlags.Nothing:
                 break;
@@ -76,7 +93,9 @@ internal sealed class SceneRenderer
         var view = camera.ViewMatrix;
         rig.Gather(rendering, eye);
         Rl.BeginMode3D(rlCamera);
-        drawer.SetView(view, ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane), eye, rig);
+        var projection = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
+        drawer.SetView(view, projection, eye, rig);
+        Recording?.BeginView(view, projection, eye, rig);
 
         var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var tanX = tanY * aspect;
@@ -95,29 +114,68 @@ internal sealed class SceneRenderer
             {
                 var surface = r.MaterialForPart(p);
                 if (surface is null) continue;
-                (surface.Transparent ? seeThrough : solid).Add(new SeeThrough(center.Z, r, p, surface));
+                (surface.Transparent ? seeThrough : solid).Add(new PartDraw(center.Z, r, p, surface, bounds.Center, bounds.Extents));
             }
         }
 
         solid.Sort(NearFirst);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Recording?.Blend(false);
         foreach (var s in solid)
         {
-            drawer.DrawPart(s.Renderer, s.Part, s.Surface);
+            drawer.DrawPart(s.Renderer, s.Part, s.Surface, s.Center, s.Extents);
             DrawCalls++;
         }
-
+        if (camera.ClearFlags == CameraClearFlags.Sky)
+        {
+            var top = RaylibConvert.ToRl(rendering.Sky.TopColor);
+            var horizon = RaylibConvert.ToRl(rendering.Sky.HorizonColor);
+            DrawSkyBehind(top, horizon, view, projection);
+            Recording?.FarSky(top, horizon, view, projection);
+        }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
+        Recording?.Blend(true);
+        Recording?.DepthMask(false);
         DrawShadows(rendering, camera);
         seeThrough.Sort(FarFirst);
         foreach (var s in seeThrough)
         {
-            drawer.DrawPart(s.Renderer, s.Part, s.Surface);
+            drawer.DrawPart(s.Renderer, s.Part, s.Surface, s.Center, s.Extents);
             DrawCalls++;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rl.EndMode3D();
+        Recording?.DepthMask(true);
+        Recording?.EndView();
+    }
+
+    /// <summary>
+    /// The sky gradient as a screen-filling quad at the far plane: with the depth test on it fills
+    /// only what the solid parts left uncovered. Matches the full-screen gradient it replaces.
+    /// </summary>
+    internal static void DrawSkyBehind(RlColor top, RlColor horizon, Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // straight in clip space
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
+        Rlgl.Vertex3f(-1f, -1f, SkyDepth);
+        Rlgl.Vertex3f(1f, -1f, SkyDepth);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, SkyDepth);
+        Rlgl.Vertex3f(-1f, 1f, SkyDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
     }
 
     void DrawShadows(RenderWorld rendering, Rendering.Camera camera)
@@ -135,7 +193,7 @@ internal sealed class SceneRenderer
     }
 
     /// <summary>Clears depth only: colour writes are masked off, and the clear obeys the mask.</summary>
-    static void ClearDepth()
+    internal static void ClearDepth()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(false, false, false, false);

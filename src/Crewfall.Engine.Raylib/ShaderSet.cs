@@ -1,35 +1,25 @@
-using System.Numerics;
-
 namespace Crewfall.Engine.Raylib;
 
-/// <summary>The lit shader's variants: with or without a texture, with or without point lights.</summary>
+/// <summary>The lit shader's variants: with or without a texture, times no point lights, per vertex or per pixel.</summary>
 internal sealed class ShaderSet : IDisposable
 {
-    readonly LitShader plain = new(textured: false, pointLights: false);
-    readonly LitShader textured = new(textured: true, pointLights: false);
-    readonly LitShader plainLit = new(textured: false, pointLights: true);
-    readonly LitShader texturedLit = new(textured: true, pointLights: true);
-    bool pointLights;
+    readonly LitShader[] variants = new LitShader[6];
 
-    /// <summary>Sends a view's lights to every variant; point-light variants are used while any point light shines.</summary>
-    public void SetLights(LightRig rig, Vector3 eye)
+    public ShaderSet()
     {
-        pointLights = rig.PointCount > 0;
-        plain.SetLights(rig, eye);
-        textured.SetLights(rig, eye);
-        plainLit.SetLights(rig, eye);
-        texturedLit.SetLights(rig, eye);
+        for (var i = 0; i < variants.Length; i++) variants[i] = new LitShader(textured: i % 2 == 1, (PointLighting)(i / 2));
     }
 
-    public LitShader Pick(bool hasTexture) => pointLights
-        ? hasTexture ? texturedLit : plainLit
-        : hasTexture ? textured : plain;
+    /// <summary>Sends a view's sun, sky and eye to every variant.</summary>
+    public void SetLights(LightRig rig, System.Numerics.Vector3 eye)
+    {
+        foreach (var variant in variants) variant.SetLights(rig, eye);
+    }
+
+    public LitShader Pick(bool hasTexture, PointLighting lighting = PointLighting.None) => variants[(int)lighting * 2 + (hasTexture ? 1 : 0)];
 
     public void Dispose()
     {
-        plain.Dispose();
-        textured.Dispose();
-        plainLit.Dispose();
-        texturedLit.Dispose();
+        foreach (var variant in variants) variant.Dispose();
     }
 }

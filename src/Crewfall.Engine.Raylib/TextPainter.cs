@@ -54,15 +54,9 @@ internal sealed class TextPainter(FontLibrary fonts)
             var at = new Vector2(x, top);
             if (style.ShadowColor.A > 0f && style.ShadowOffset != Vector2.Zero)
                 DrawLine(font, line, at + style.ShadowOffset, style.Size, style.ShadowColor);
+            // the outline is baked into the atlas at a fixed share of the size: the width only turns it on
             if (style.OutlineWidth > 0f && style.OutlineColor.A > 0f)
-            {
-                for (var k = 0; k < 8; k++)
-                {
-                    var angle = k * MathF.PI / 4f;
-                    var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * style.OutlineWidth;
-                    DrawLine(font, line, at + offset, style.Size, style.OutlineColor);
-                }
-            }
+                DrawLine(fonts.GetOutline(style.Bold), line, at, style.Size, style.OutlineColor);
             DrawLine(font, line, at, style.Size, style.Color);
             top += lineHeight;
         }

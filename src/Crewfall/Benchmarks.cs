@@ -16,15 +16,16 @@ internal static class Benchmarks
 {
     public const int DefaultLevel = 90;
 
-    public static int Run(ProgramOptions options, TextWriter output, TextWriter errors)
+    /// <param name="warmUpSeconds">The headless level's warm-up in wall seconds (a test shortens it).</param>
+    public static int Run(ProgramOptions options, TextWriter output, TextWriter errors, double warmUpSeconds = LevelBenchmark.DefaultWarmUpSeconds)
     {
         var level = options.LevelsGiven ? options.FirstLevel : DefaultLevel;
-        return options.Headless ? Headless(level, output) : WindowBenchmark.Run(options, level, output, errors);
+        return options.Headless ? Headless(level, warmUpSeconds, output) : WindowBenchmark.Run(options, level, output, errors);
     }
 
-    static int Headless(int level, TextWriter output)
+    static int Headless(int level, double warmUpSeconds, TextWriter output)
     {
-        Write(output, LevelBenchmark.Run(level));
+        Write(output, LevelBenchmark.Run(level, warmUpSeconds));
         foreach (var line in StartUpBenchmark.Run()) output.WriteLine(line);
         Write(output, TweenBenchmark.Run());
         Write(output, PhysicsBenchmark.Run());

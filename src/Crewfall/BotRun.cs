@@ -16,5 +16,6 @@ internal static class BotRun
         FirstLevel = options.FirstLevel,
         LastLevel = options.LastLevel,
         Loops = options.Loops,
+        Seed = options.Seed ?? 0,
     };
 }

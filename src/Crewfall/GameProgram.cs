@@ -37,30 +37,31 @@ public static class GameProgram
 
         using var temporary = options.Autoplay && options.SaveDir is null ? TemporarySaveFolder.Create() : null;
         var saveFolder = options.SaveDir ?? temporary?.Path ?? SqliteKeyValueStore.DefaultFolder();
-        IKeyValueStore store;
+        // opened first, so what the store finds when it opens is in the log too
+        Log.OpenFile(Path.Combine(saveFolder, "crewfall.log"));
         try
         {
-            store = SqliteKeyValueStore.Open(saveFolder);
-        }
-        catch (StoreOpenException e)
-        {
-            errors.WriteLine($"crewfall: {e.Message}");
-            return ExitCannotStart;
-        }
-        using (store)
-        {
-            Log.OpenFile(Path.Combine(saveFolder, "crewfall.log"));
+            IKeyValueStore store;
             try
+            {
+                store = SqliteKeyValueStore.Open(saveFolder);
+            }
+            catch (StoreOpenException e)
+            {
+                errors.WriteLine($"crewfall: {e.Message}");
+                return ExitCannotStart;
+            }
+            using (store)
             {
                 var config = GameConfig.ForSaveFolder(saveFolder, options.Scene);
                 var settings = options.Autoplay ? BotRun.Settings(options) : null;
                 if (settings is not null) Autoplay.PrepareStore(store, settings);
                 return options.Headless ? RunHeadless(options, store, config, settings, output) : RunWindow(options, store, config, settings, output, errors);
             }
-            finally
-            {
-                Log.CloseFile();
-            }
+        }
+        finally
+        {
+            Log.CloseFile();
         }
     }
 
@@ -82,7 +83,7 @@ public static class GameProgram
         DesktopHost host;
         try
         {
-            host = new DesktopHost(new DesktopOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen });
+            host = new DesktopHost(WindowFor(options, config.Settings.window));
         }
         catch (NoDisplayException e)
         {
@@ -96,8 +97,31 @@ public static class GameProgram
             if (bot is not null) host.BeforeFrame += bot.BeforeFrame;
             var status = host.Run(options.Frames ?? 0, options.Screenshot);
             store.Flush();
+            Remember(host, config);
             return bot is null ? status : Verdict(bot, host.World);
         }
+    }
+
+    /// <summary>The window as it was last closed, unless the command line says otherwise.</summary>
+    static DesktopOptions WindowFor(ProgramOptions options, WindowSettings remembered)
+    {
+        var (width, height) = options.SizeGiven ? (options.Width, options.Height) : remembered.Size;
+        return new DesktopOptions
+        {
+            Width = width,
+            Height = height,
+            Position = remembered.Position,
+            Fullscreen = options.Fullscreen || remembered.fullscreen,
+        };
+    }
+
+    static void Remember(DesktopHost host, GameConfig config)
+    {
+        var bounds = host.WindowedBounds;
+        var window = config.Settings.window;
+        (window.width, window.height, window.x, window.y) = (bounds.Width, bounds.Height, bounds.X, bounds.Y);
+        window.fullscreen = host.IsFullscreen;
+        config.SaveSettings();
     }
 
     /// <summary>Without the bot the run ends well; with it, only when every level went as the bot meant.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Crewfall.Game.Scenes;
 
 namespace Crewfall;
 
@@ -13,25 +14,36 @@ public sealed record ProgramOptions
           --save-dir DIR        keep progress, settings, log and analytics in DIR
                                 (default: $XDG_DATA_HOME/crewfall, else ~/.local/share/crewfall)
           --seed N              seed the random generator (repeatable runs)
-          --width W --height H  window size in pixels (default 1280×720)
+          --width W --height H  window size in pixels (default 1280×720, at most 7680×4320)
           --fullscreen          start in fullscreen (F11 toggles)
           --headless            run without a window
           --frames N            stop after N frames
           --scene NAME          open that scene after start-up instead of the scene choice
+                                (Level_1 … Level_90, Bonus, EjectScene, ReportScene)
           --autoplay            let the bot play; with --levels A-B and --bot win|careless|idle
                                 (on a fresh temporary save unless --save-dir is given)
-          --loops N             with --autoplay: play the levels N times over (a soak)
+          --loops N             with --autoplay: play the levels N times over (a soak, at most 100)
           --screenshot FILE     with --frames N: render N frames, write a PNG, exit
           --bench               print frame-time and allocation figures as name=value lines
                                 (headless or in the window; on level --levels A, default 90)
           --help                show this text
         """;
 
+    // an 8K screen; a bigger window cannot be shown and its buffers would only eat memory
+    public const int MaxWidth = 7680;
+    public const int MaxHeight = 4320;
+
+    // a soak of all 90 levels this many times over takes hours already
+    public const int MaxLoops = 100;
+
     public string? SaveDir { get; init; }
     public int? Seed { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+
+    /// <summary>--width or --height was given: it wins over the size the window was last closed with.</summary>
+    public bool SizeGiven { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? Scene { get; init; }
@@ -67,12 +79,12 @@ public sealed record ProgramOptions
                 {
                     case "--save-dir": o = o with { SaveDir = Value() }; break;
                     case "--seed": o = o with { Seed = Number(arg, Value(), int.MinValue) }; break;
-                    case "--width": o = o with { Width = Number(arg, Value(), 320) }; break;
-                    case "--height": o = o with { Height = Number(arg, Value(), 240) }; break;
+                    case "--width": o = o with { Width = Number(arg, Value(), 320, MaxWidth), SizeGiven = true }; break;
+                    case "--height": o = o with { Height = Number(arg, Value(), 240, MaxHeight), SizeGiven = true }; break;
                     case "--fullscreen": o = o with { Fullscreen = true }; break;
                     case "--headless": o = o with { Headless = true }; break;
                     case "--frames": o = o with { Frames = Number(arg, Value(), 1) }; break;
-                    case "--scene": o = o with { Scene = Value() }; break;
+                    case "--scene": o = o with { Scene = SceneName(Value()) }; break;
                     case "--autoplay": o = o with { Autoplay = true }; break;
                     case "--levels":
                         var (first, last) = LevelRange(Value());
@@ -93,9 +105,9 @@ public sealed record ProgramOptions
                         break;
                     case "--loops":
                         loopsGiven = true;
-                        o = o with { Loops = Number(arg, Value(), 1) };
+                        o = o with { Loops = Number(arg, Value(), 1, MaxLoops) };
                         break;
-                    case "--screenshot": o = o with { Screenshot = Value() }; break;
+                    case "--screenshot": o = o with { Screenshot = ScreenshotPath(Value()) }; break;
                     case "--bench": o = o with { Bench = true }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: throw new OptionException($"unknown option '{arg}'");
@@ -121,12 +133,24 @@ public sealed record ProgramOptions
         return error is null ? o : null;
     }
 
-    static int Number(string option, string text, int min)
+    static int Number(string option, string text, int min, int max = int.MaxValue)
     {
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
             throw new OptionException($"{option} takes a whole number, not '{text}'");
         if (n < min) throw new OptionException($"{option} must be at least {min}");
+        if (n > max) throw new OptionException($"{option} must be at most {max}");
         return n;
+    }
+
+    static string SceneName(string name) =>
+        GameScenes.IsStartScene(name) ? name : throw new OptionException($"--scene takes one of {GameScenes.StartSceneNames}, not '{name}'");
+
+    static string ScreenshotPath(string path)
+    {
+        if (path.Trim().Length == 0) throw new OptionException("--screenshot needs a file name");
+        if (Directory.Exists(path) || path.EndsWith('/') || path.EndsWith(Path.DirectorySeparatorChar))
+            throw new OptionException($"--screenshot needs a file name, not the folder '{path}'");
+        return path;
     }
 
     static (int first, int last) LevelRange(string text)

@@ -13,18 +13,21 @@ public sealed class DesktopFactAttribute : FactAttribute
         if (!DisplayCheck.IsAvailable(out var reason)) Skip = reason;
     }
 
-    /// <summary>A program the test runs (looked up on PATH).</summary>
+    /// <summary>Programs the test runs, separated by spaces (looked up on PATH).</summary>
     public string? RequiresTool
     {
         get => tool;
         set
         {
             tool = value;
-            if (Skip is null && value is not null && !OnPath(value)) Skip = $"{value} is not installed (apt-get install {value}).";
+            foreach (var program in (value ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                if (Skip is null && !OnPath(program)) Skip = $"{program} is not installed (apt-get install {PackageOf(program)}).";
         }
     }
 
-    static bool OnPath(string program)
+    static string PackageOf(string program) => program == "xmessage" ? "x11-utils" : program;
+
+    internal static bool OnPath(string program)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
             if (dir.Length > 0 && File.Exists(Path.Combine(dir, program))) return true;

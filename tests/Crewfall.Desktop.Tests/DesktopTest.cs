@@ -102,6 +102,13 @@ public abstract class DesktopTest : IDisposable
 
     protected static bool IsBlue(Vector3 c) => c.Z > 150f && c.X < 90f && c.Y < 120f;
 
+    /// <summary>Closes the window and the sound device now, before what the test set up around them goes.</summary>
+    protected void CloseHost()
+    {
+        host?.Dispose();
+        host = null;
+    }
+
     public void Dispose()
     {
         host?.Dispose();

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
+using Crewfall.Engine.Storage;
+using Crewfall.Game.Core;
+using Crewfall.Game.Scenes;
 
 namespace Crewfall.Desktop.Tests;
 
@@ -50,5 +53,38 @@ public sealed class IconTests : DesktopTest
         var bottom = sprite.Texture.GetPixel(32, 48);
         Assert.True(top.R > 0.8f && top.B < 0.3f, $"top {top}");
         Assert.True(bottom.B > 0.8f && bottom.R < 0.3f, $"bottom {bottom}");
+    }
+
+    [DesktopFact]
+    public void After_start_up_every_item_of_every_catalog_and_every_weapon_has_an_icon_with_a_picture()
+    {
+        if (RanInChild()) return;
+        GameScenes.Boot(Host.World, new MemoryKeyValueStore(), GameConfig.ForSaveFolder(TempPath("save")));
+        // queued icons are drawn before the next scene is built
+        for (var frame = 0; frame < 600 && Host.World.Scenes.ActiveScene.Name != GameScenes.Level(1); frame++) Host.Frame();
+        Assert.Equal(GameScenes.Level(1), Host.World.Scenes.ActiveScene.Name);
+        var game = GameManager.Instance!;
+
+        var icons = new List<(string What, Sprite? Icon)>();
+        foreach (var item in game.listHat.data.Concat(game.listSkin.data).Concat(game.listPet.data)) icons.Add((item.name, game.GetSprite(item)));
+        for (var level = 1; level <= Constant.MAX_LEVEL_WEAPON; level++)
+        {
+            icons.Add(($"knife {level}", game.GetSpriteWeapon(TypeWeapon.Knife, level)));
+            icons.Add(($"gun {level}", game.GetSpriteWeapon(TypeWeapon.Gun, level)));
+        }
+
+        var blank = icons.Where(static i => !Drawn(i.Icon)).Select(static i => i.What).ToList();
+        Assert.True(blank.Count == 0, "icons without a picture: " + string.Join(", ", blank));
+    }
+
+    /// <summary>The icon has pixels, and a fair share of them are opaque.</summary>
+    static bool Drawn(Sprite? icon)
+    {
+        if (icon?.Texture is not { } texture) return false;
+        var opaque = 0;
+        for (var y = 0; y < texture.Height; y += 4)
+            for (var x = 0; x < texture.Width; x += 4)
+                if (texture.GetPixel(x, y).A > 0.5f) opaque++;
+        return opaque * 16 > texture.Width * texture.Height / 20;
     }
 }

@@ -52,7 +52,8 @@ public sealed class InputTests : DesktopTest
         if (RanInChild()) return;
         var input = Host.World.Input;
         var pressed = false;
-        var seen = RunUntil("key --window %1 --delay 50 Escape", () => pressed |= input.GetKeyDown(Key.Escape));
+        // a bare key press can fall between two frames on a loaded machine; a held key cannot
+        var seen = RunUntil("keydown --window %1 Escape sleep 0.1 keyup --window %1 Escape", () => pressed |= input.GetKeyDown(Key.Escape));
         Host.Run(10);
 
         Assert.True(seen, "Escape was not seen");

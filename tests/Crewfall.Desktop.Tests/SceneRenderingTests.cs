@@ -71,7 +71,8 @@ public sealed class SceneRenderingTests : DesktopTest
         if (RanInChild()) return;
         var camera = AddCamera(new Vector3(0f, 2f, -4f), new Vector3(20f, 0f, 0f));
         var sun = AddSun(new Vector3(50f, -30f, 0f));
-        AddObject("floor", Box(new Vector3(12f, 0.2f, 12f)), new Vector3(0f, -0.1f, 2f), new Material("floor", Color.FromHex(0xDDE6EE)));
+        // a floor's few vertices need its point lights worked out per pixel
+        AddObject("floor", Box(new Vector3(12f, 0.2f, 12f)), new Vector3(0f, -0.1f, 2f), new Material("floor", Color.FromHex(0xDDE6EE)) { PixelLit = true });
         var spot = camera.WorldToScreenPoint(new Vector3(1.5f, 0f, 2f));
         var day = Picture.Brightness(Shoot().At(new Vector2(spot.X, spot.Y)));
 

@@ -79,7 +79,7 @@ static class Program
 
     const int MostRetries = 60;
 
-    // Every level played in the game, one after the other (the game runs one world at a time);
+    // Every level played in the game, one after the other on this thread (its one current world);
     // a level that fails is replaced by its next try that meets the ramp, until one passes.
     static LevelSet? Tried(LevelGenerator generator, LevelSet made)
     {

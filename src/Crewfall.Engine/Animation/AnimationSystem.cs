@@ -46,14 +46,7 @@ public sealed class AnimationSystem(World world) : WorldSystem(world)
         {
             var animator = animators[i];
             if (animator is null) continue;
-            try
-            {
-                animator.Tick(dt, unscaledDt);
-            }
-            catch (Exception e) when (!World.ThrowOnBehaviourError)
-            {
-                Log.Error($"{animator}: {e}");
-            }
+            World.Guard.Run(animator, (dt, unscaledDt), static (a, t) => a.Tick(t.dt, t.unscaledDt));
         }
         updating = false;
         if (!hasGaps) return;

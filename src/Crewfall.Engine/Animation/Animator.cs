@@ -174,6 +174,16 @@ public sealed class Animator : Behaviour
         playbackVersion++;
     }
 
+    /// <summary>
+    /// Finds the parts the controller moves now: an object built hidden then shows without looking
+    /// for them (and allocating) in the frame it first appears.
+    /// </summary>
+    public void Bind()
+    {
+        if (controller is null || (lastBinding is not null && lastBinding.StillFits(Transform))) return;
+        lastBinding = AnimatorBinding.Build(Transform, controller);
+    }
+
     void EnsureStarted()
     {
         if (started || controller is null || !Awakened || IsDestroyed) return;

@@ -41,14 +41,17 @@ public sealed class AudioSource : Behaviour
     {
         StopMain();
         if (Clip is null || !IsActiveAndEnabled) return;
-        Voice = World.Audio.Start(this, Clip, 1f, Loop, oneShot: false);
+        Voice = World.Audio.Start(this, Clip, 1f, Loop, oneShot: false, pitchScale: 1f);
     }
 
-    /// <summary>Plays a clip once over whatever else plays, at <paramref name="volumeScale"/> of the source's volume.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    /// <summary>
+    /// Plays a clip once over whatever else plays, at <paramref name="volumeScale"/> of the source's
+    /// volume and <paramref name="pitchScale"/> of its pitch (a one-shot's own, so overlapping ones can differ).
+    /// </summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f, float pitchScale = 1f)
     {
         if (!IsActiveAndEnabled) return;
-        World.Audio.Start(this, clip, volumeScale, loop: false, oneShot: true);
+        World.Audio.Start(this, clip, volumeScale, loop: false, oneShot: true, pitchScale);
     }
 
     /// <summary>Stops the main clip and every one-shot of this source.</summary>

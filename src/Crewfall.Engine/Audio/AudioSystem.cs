@@ -11,6 +11,10 @@ namespace Crewfall.Engine.Audio;
 public sealed class AudioSystem(World world) : WorldSystem(world)
 {
     readonly List<AudioVoice> voices = [];
+    // finished one-shots wait a whole step before they are used again, so the host has seen them end
+    List<AudioVoice> retiring = [];
+    List<AudioVoice> retired = [];
+    readonly Stack<AudioVoice> spare = new();
     float masterVolume = 1f;
     float musicVolume = 1f;
     float effectsVolume = 1f;
@@ -42,9 +46,18 @@ public sealed class AudioSystem(World world) : WorldSystem(world)
     /// <summary>The voices still playing.</summary>
     public IReadOnlyList<AudioVoice> Voices => voices;
 
-    internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
+    internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot, float pitchScale)
     {
-        var voice = new AudioVoice(source, clip, volumeScale, loop, oneShot);
+        AudioVoice voice;
+        if (oneShot && spare.TryPop(out var reused))
+        {
+            voice = reused;
+            voice.Reset(source, clip, volumeScale, loop, oneShot, pitchScale);
+        }
+        else
+        {
+            voice = new AudioVoice(source, clip, volumeScale, loop, oneShot, pitchScale);
+        }
         voices.Add(voice);
         return voice;
     }
@@ -54,6 +67,7 @@ public sealed class AudioSystem(World world) : WorldSystem(world)
         if (voice.IsFinished) return;
         voice.IsFinished = true;
         voices.Remove(voice);
+        if (voice.IsOneShot) retiring.Add(voice);
     }
 
     internal bool HasOneShots(AudioSource source)
@@ -74,6 +88,11 @@ public sealed class AudioSystem(World world) : WorldSystem(world)
 
     protected internal override void AfterUpdate(float dt, float unscaledDt)
     {
+        // a voice of a destroyed source is let go: kept, it would hold on to that source's whole scene
+        foreach (var voice in retired)
+            if (!voice.Source.IsDestroyed) spare.Push(voice);
+        retired.Clear();
+        (retired, retiring) = (retiring, retired);
         for (var i = voices.Count - 1; i >= 0; i--)
         {
             var v = voices[i];

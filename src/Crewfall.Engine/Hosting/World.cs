@@ -1,6 +1,7 @@
 using Crewfall.Engine.Animation;
 using Crewfall.Engine.Audio;
 using Crewfall.Engine.Input;
+using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Navigation;
 using Crewfall.Engine.Physics;
 using Crewfall.Engine.Rendering;
@@ -15,19 +16,27 @@ namespace Crewfall.Engine.Hosting;
 /// <summary>
 /// Everything one running game holds: its scenes and objects, its clock and its systems. A host
 /// (the desktop window or <see cref="HeadlessHost"/>) calls <see cref="Step"/> once per frame.
-/// There is one current world at a time, the one made last; behaviours reach it through <see cref="Current"/>.
+/// Each thread has one current world, the one made last on it; behaviours reach it through
+/// <see cref="Current"/>, so worlds on different threads (parallel tests) never see each other.
 /// </summary>
 public sealed class World : IDisposable
 {
+    /// <summary>The most fixed steps one frame runs; a frame that needs more drops the rest of its backlog.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    [ThreadStatic] static World? current;
+
     readonly List<WorldSystem> systems = [];
     IKeyValueStore? store;
 
     public World()
     {
         // the newest world wins: one left behind (a test that failed half-way) becomes inert instead of blocking every later one
-        Current = this;
+        current = this;
+        Random = Rng.NewGenerator();
         Clock = new Clock();
-        Scheduler = new Scheduler(Clock, () => ThrowOnBehaviourError);
+        Guard = new ErrorGuard(this);
+        Scheduler = new Scheduler(Clock, Guard);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(Lifecycle);
         Input = Add(new InputSystem(this));
@@ -44,9 +53,18 @@ public sealed class World : IDisposable
         };
     }
 
-    public static World? Current { get; private set; }
+    public static World? Current => current;
+
+    /// <summary>The world's one random generator (<see cref="Rng"/> draws from the current world's).</summary>
+    public Random Random { get; internal set; }
+
+    /// <summary>Each singleton behaviour type's one live instance in this world, by the type's slot.</summary>
+    internal SingletonSlots Singletons { get; } = new();
 
     public Clock Clock { get; }
+
+    /// <summary>Every call into game code goes through it: what throws is logged and the frame goes on.</summary>
+    public ErrorGuard Guard { get; }
 
     public Scheduler Scheduler { get; }
 
@@ -77,13 +95,28 @@ public sealed class World : IDisposable
         set => store = value;
     }
 
-    /// <summary>Tests want a behaviour's exception to fail them; the game logs it and plays on.</summary>
+    /// <summary>Tests want a behaviour's exception to fail them; the game logs it and plays on (<see cref="Guard"/>).</summary>
     public bool ThrowOnBehaviourError { get; set; }
 
     /// <summary>The host's screen size in pixels (the window's drawable area; headless: a chosen size).</summary>
     public int ScreenWidth { get; set; } = 1280;
 
     public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Focus, fullscreen, size and cursor of the host's window.</summary>
+    public WindowControl Window { get; } = new();
+
+    /// <summary>
+    /// Whether <see cref="CollectSceneGarbage"/> runs a full collection. Tests run many worlds side
+    /// by side in one process, where every forced collection would stall all of them.
+    /// </summary>
+    public bool CollectsSceneGarbage { get; set; } = true;
+
+    /// <summary>A full collection while one scene goes, so its garbage is not collected in the middle of the next.</summary>
+    public void CollectSceneGarbage()
+    {
+        if (CollectsSceneGarbage) GC.Collect();
+    }
 
     /// <summary>Set by the game to ask the host to close the program.</summary>
     public bool QuitRequested { get; set; }
@@ -107,14 +140,14 @@ public sealed class World : IDisposable
     /// <summary>Runs one frame of <paramref name="unscaledSeconds"/>.</summary>
     public void Step(float unscaledSeconds)
     {
-        if (Current != this) throw new InvalidOperationException("This world is not the current one.");
+        if (current != this) throw new InvalidOperationException("This world is not the current one.");
         Clock.BeginFrame(unscaledSeconds);
         Scenes.ApplyPending();
         Lifecycle.RunStarts();
 
         var fixedDt = Clock.FixedDeltaTime;
         var steps = 0;
-        while (Clock.FixedAccumulator >= fixedDt - 1e-6f && steps < 8)
+        while (Clock.FixedAccumulator >= fixedDt - 1e-6 && steps < MaxFixedStepsPerFrame)
         {
             Clock.FixedAccumulator -= fixedDt;
             steps++;
@@ -124,7 +157,7 @@ public sealed class World : IDisposable
             Clock.InFixedStep = false;
         }
         // a long stall must not leave a backlog of steps for later frames
-        if (steps == 8) Clock.FixedAccumulator = 0f;
+        if (steps == MaxFixedStepsPerFrame) Clock.FixedAccumulator = 0;
 
         foreach (var system in systems) system.BeginUpdate();
         Lifecycle.Update();
@@ -142,6 +175,6 @@ public sealed class World : IDisposable
         foreach (var root in Scenes.ActiveScene.Roots.ToArray()) Lifecycle.DestroyNow(root);
         foreach (var root in Scenes.PersistentScene.Roots.ToArray()) Lifecycle.DestroyNow(root);
         Lifecycle.FlushDestroys();
-        if (Current == this) Current = null;
+        if (current == this) current = null;
     }
 }

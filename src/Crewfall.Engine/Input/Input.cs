@@ -25,6 +25,11 @@ public static class Input
     /// <summary>The press began on (or the pointer is over) a raycast target of a screen-space canvas.</summary>
     public static bool IsPointerOverUi => System.IsPointerOverUi;
 
+    /// <summary>The gamepad's left stick past its dead zone (x right, y up, length at most 1).</summary>
+    public static Vector2 Stick => System.Stick;
+
+    public static InputDevice LastDevice => System.LastDevice;
+
     public static bool GetKey(Key key) => System.GetKey(key);
 
     public static bool GetKeyDown(Key key) => System.GetKeyDown(key);

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Crewfall.Engine.Input;
 
 /// <summary>
-/// One change of the primary pointer (touch or left mouse button) or of a key, as a host reports
-/// it. Positions are screen pixels with the origin at the top-left.
+/// One change of the primary pointer (touch or left mouse button), of a key or of the gamepad's
+/// left stick, as a host reports it. Pointer positions are screen pixels with the origin at the
+/// top-left; a stick's is its raw deflection (x right, y up).
 /// </summary>
 public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key)
 {
@@ -17,4 +18,6 @@ public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, 
     public static InputEvent KeyDown(Key key) => new(InputEventKind.KeyDown, default, key);
 
     public static InputEvent KeyUp(Key key) => new(InputEventKind.KeyUp, default, key);
+
+    public static InputEvent StickMove(Vector2 deflection) => new(InputEventKind.StickMove, deflection, default);
 }

@@ -7,4 +7,7 @@ public enum InputEventKind
     PointerUp,
     KeyDown,
     KeyUp,
+
+    /// <summary>The gamepad's left stick moved: the position is its deflection, x right, y up, each -1 to 1.</summary>
+    StickMove,
 }

@@ -47,6 +47,15 @@ public sealed class InputSystem(World world) : WorldSystem(world)
     /// </summary>
     public bool IsPointerOverUi { get; internal set; }
 
+    /// <summary>The gamepad's left stick as the host last reported it, unshaped (see <see cref="GamepadStick"/>).</summary>
+    public Vector2 RawStick { get; private set; }
+
+    /// <summary>The left stick past its dead zone, length at most 1 (x right, y up).</summary>
+    public Vector2 Stick => GamepadStick.Shape(RawStick);
+
+    /// <summary>The device of the last press or move (a stick counts once it leaves its dead zone).</summary>
+    public InputDevice LastDevice { get; private set; }
+
     public bool GetKey(Key key) => IsKnown(key) && keyHeld[(int)key];
 
     public bool GetKeyDown(Key key) => IsKnown(key) && keyDown[(int)key];
@@ -76,6 +85,11 @@ public sealed class InputSystem(World world) : WorldSystem(world)
         {
             case InputEventKind.PointerMove:
                 PointerPosition = e.Position;
+                LastDevice = InputDevice.Pointer;
+                return true;
+            case InputEventKind.StickMove:
+                RawStick = e.Position;
+                if (GamepadStick.Shape(e.Position) != Vector2.Zero) LastDevice = InputDevice.Gamepad;
                 return true;
             case InputEventKind.PointerDown:
                 if (PointerHeld)
@@ -86,6 +100,7 @@ public sealed class InputSystem(World world) : WorldSystem(world)
                 if (PointerPressed || PointerReleased) return false;
                 PointerHeld = true;
                 PointerPressed = true;
+                LastDevice = InputDevice.Pointer;
                 PointerPosition = e.Position;
                 PressPosition = e.Position;
                 return true;
@@ -113,8 +128,15 @@ public sealed class InputSystem(World world) : WorldSystem(world)
         if (keyHeld[i] == down) return true;
         if (keyDown[i] || keyUp[i]) return false;
         keyHeld[i] = down;
-        if (down) keyDown[i] = true;
-        else keyUp[i] = true;
+        if (down)
+        {
+            keyDown[i] = true;
+            LastDevice = key >= Key.GamepadA ? InputDevice.Gamepad : key is Key.MouseRight or Key.MouseBack ? InputDevice.Pointer : InputDevice.Keyboard;
+        }
+        else
+        {
+            keyUp[i] = true;
+        }
         return true;
     }
 }

@@ -72,6 +72,17 @@ public sealed class ScriptedInput : IInputSource
 
     public void KeyUp(Key key) => Add(InputEvent.KeyUp(key));
 
+    /// <summary>Down now, up in the following frame.</summary>
+    public void Press(Key key)
+    {
+        KeyDown(key);
+        NextFrame();
+        KeyUp(key);
+    }
+
+    /// <summary>The gamepad's left stick held at <paramref name="deflection"/> (x right, y up) until moved again.</summary>
+    public void Stick(Vector2 deflection) => Add(InputEvent.StickMove(deflection));
+
     void Add(InputEvent e) => script.Add((e, writeFrame));
 
     public void ReadEvents(List<InputEvent> events)

@@ -23,6 +23,9 @@ public sealed class PhysicsWorld : WorldSystem
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
+    /// <summary>The names of this world's layers (<see cref="LayerMask"/> reads the current world's).</summary>
+    public LayerNames Layers { get; } = new();
+
     /// <summary>Enabled colliders on active objects.</summary>
     public int ColliderCount => colliders.Count;
 

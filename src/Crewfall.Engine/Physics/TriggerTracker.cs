@@ -130,18 +130,7 @@ internal sealed class TriggerTracker(World world)
         {
             var b = behaviours[i];
             if (!b.IsActiveAndEnabled) continue;
-            if (world.ThrowOnBehaviourError) Call(b, other, enter);
-            else
-            {
-                try
-                {
-                    Call(b, other, enter);
-                }
-                catch (Exception e)
-                {
-                    Log.Error($"{b}: {e}");
-                }
-            }
+            world.Guard.Run(b, (other, enter), static (b, a) => Call(b, a.other, a.enter));
         }
     }
 

@@ -28,6 +28,7 @@ public sealed class Material
         Emission = source.Emission;
         Transparent = source.Transparent;
         Unlit = source.Unlit;
+        PixelLit = source.PixelLit;
         if (source.otherColors is not null) otherColors = new Dictionary<string, Color>(source.otherColors, StringComparer.Ordinal);
         if (source.otherTextures is not null) otherTextures = new Dictionary<string, Texture?>(source.otherTextures, StringComparer.Ordinal);
     }
@@ -48,6 +49,12 @@ public sealed class Material
 
     /// <summary>Shown in its own colour without lighting (effects, flashes).</summary>
     public bool Unlit { get; set; }
+
+    /// <summary>
+    /// Point lights are worked out per pixel, not per vertex: for large flat surfaces (floors) whose
+    /// few vertices would turn a round pool of light into a blotch. It costs more, so only those.
+    /// </summary>
+    public bool PixelLit { get; set; }
 
     public void SetColor(string name, Color color)
     {

@@ -12,7 +12,7 @@ internal sealed class Lifecycle(World world)
     readonly List<Behaviour> startQueue = [];
     readonly List<GameObject> destroyQueue = [];
     readonly List<Behaviour> componentDestroyQueue = [];
-    readonly List<(GameObject target, float due)> timedDestroys = [];
+    readonly List<(GameObject target, double due)> timedDestroys = [];
     int deadCount;
 
     public int LiveCount => live.Count - deadCount;
@@ -97,7 +97,7 @@ internal sealed class Lifecycle(World world)
     {
         if (delay > 0f)
         {
-            timedDestroys.Add((target, world.Clock.Time + delay));
+            timedDestroys.Add((target, world.Clock.TimeAsDouble + delay));
             return;
         }
         if (target.DestroyPending) return;
@@ -113,7 +113,7 @@ internal sealed class Lifecycle(World world)
     /// <summary>End of frame: objects whose destroy was asked for go now, with their children.</summary>
     public void FlushDestroys()
     {
-        var now = world.Clock.Time;
+        var now = world.Clock.TimeAsDouble;
         for (var i = timedDestroys.Count - 1; i >= 0; i--)
         {
             if (timedDestroys[i].due > now) continue;
@@ -196,20 +196,5 @@ internal sealed class Lifecycle(World world)
         return [.. found];
     }
 
-    void Guard(Behaviour b, Action<Behaviour> notice)
-    {
-        if (world.ThrowOnBehaviourError)
-        {
-            notice(b);
-            return;
-        }
-        try
-        {
-            notice(b);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{b}: {e}");
-        }
-    }
+    void Guard(Behaviour b, Action<Behaviour> notice) => world.Guard.Run(b, notice);
 }

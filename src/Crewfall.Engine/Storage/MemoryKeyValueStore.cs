@@ -10,6 +10,10 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public bool HasKey(string key) => entries.HasKey(key);
 
+    public StoreEntryKind KindOf(string key) => entries.KindOf(key);
+
+    public string? GetAsText(string key) => entries.GetAsText(key);
+
     public int GetInt(string key, int defaultValue = 0) => entries.GetInt(key, defaultValue);
 
     public string GetString(string key, string defaultValue = "") => entries.GetString(key, defaultValue);
@@ -24,7 +28,11 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void DeleteKey(string key) => entries.Delete(key);
 
-    public void Save() => entries.MarkSaved();
+    public bool Save()
+    {
+        entries.MarkSaved();
+        return true;
+    }
 
     public void Flush() => Save();
 

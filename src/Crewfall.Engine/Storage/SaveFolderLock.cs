@@ -1,36 +1,76 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Crewfall.Engine.Storage;
 
 /// <summary>
-/// An OS lock on a file in the save folder, held while a store is open, so that a second game on the
-/// same folder is refused at once instead of waiting on the database. The OS drops it when the process dies.
+/// OS locks held while a store is open, so that a second game on the same folder is refused at once
+/// instead of waiting on the database: one on the lock file, and one on the folder itself, so that
+/// deleting the lock file does not let a second game in. The OS drops them when the process dies.
 /// </summary>
 internal sealed class SaveFolderLock : IDisposable
 {
     public const string FileName = "crewfall.lock";
 
-    private readonly FileStream stream;
+    // EWOULDBLOCK on Linux: the flock is held by someone else.
+    private const int WouldBlock = 11;
 
-    private SaveFolderLock(FileStream stream) => this.stream = stream;
+    private readonly FileStream lockFile;
+    private readonly SafeFileHandle folderHandle;
+
+    private SaveFolderLock(FileStream lockFile, SafeFileHandle folderHandle)
+    {
+        this.lockFile = lockFile;
+        this.folderHandle = folderHandle;
+    }
 
     public static SaveFolderLock Acquire(string folder)
     {
         string path = Path.Combine(folder, FileName);
+        SafeFileHandle? folderHandle;
+        try
+        {
+            folderHandle = FolderFlock.TryAcquire(folder);
+        }
+        catch (IOException ex)
+        {
+            throw new StoreOpenException($"Cannot lock the save folder '{folder}': {ex.Message}", ex);
+        }
+
+        if (folderHandle is null)
+        {
+            throw InUse(folder, path, "the folder itself is locked");
+        }
+
         try
         {
             // FileShare.None takes an exclusive, non-blocking flock on Unix.
-            return new SaveFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return new SaveFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), folderHandle);
         }
         catch (UnauthorizedAccessException ex)
         {
+            folderHandle.Dispose();
             throw new StoreOpenException($"Cannot create the lock file '{path}': {ex.Message}", ex);
         }
         catch (IOException ex)
         {
-            throw new StoreOpenException(
-                $"The save folder '{folder}' is in use by another Crewfall process (its lock file '{path}' is held), or that file cannot be locked: {ex.Message}",
-                ex);
+            folderHandle.Dispose();
+
+            // a read-only or full file system is not another game holding the folder
+            throw OperatingSystem.IsLinux() && ex.HResult != WouldBlock
+                ? new StoreOpenException($"Cannot create the lock file '{path}': {ex.Message}", ex)
+                : InUse(folder, path, ex.Message, ex);
         }
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        lockFile.Dispose();
+        folderHandle.Dispose();
+    }
+
+    private static StoreOpenException InUse(string folder, string path, string detail, Exception? inner = null)
+    {
+        string message = $"The save folder '{folder}' is in use by another Crewfall process (its lock file '{path}' is held), or that file cannot be locked: {detail}";
+        return inner is null ? new StoreOpenException(message) : new StoreOpenException(message, inner);
+    }
 }

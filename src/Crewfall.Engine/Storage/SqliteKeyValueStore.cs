@@ -1,3 +1,4 @@
+using Crewfall.Engine.Hosting;
 using Microsoft.Data.Sqlite;
 
 namespace Crewfall.Engine.Storage;
@@ -14,6 +15,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private const string FolderName = "crewfall";
 
+    // No game key starts with a control character.
+    private const string ProbeKey = "\u0001open check";
+
     private readonly StoreEntries entries;
     private readonly SaveFolderLock folderLock;
     private readonly SqliteConnection connection;
@@ -24,6 +28,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
     private bool disposed;
+    private bool failing;
 
     private SqliteKeyValueStore(string databasePath, SaveFolderLock folderLock, SqliteConnection connection, StoreEntries entries, WalCheckpointer checkpointer)
     {
@@ -55,8 +60,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         ArgumentNullException.ThrowIfNull(folder);
         string fullFolder = CreateFolder(folder);
-        SaveFolderLock folderLock = SaveFolderLock.Acquire(fullFolder);
         string databasePath = Path.Combine(fullFolder, DatabaseFileName);
+
+        // a link to a device would take every save and keep none; a FIFO would hang the open
+        if (FileProbe.Inspect(databasePath) is not (FileKind.Regular or FileKind.Missing))
+        {
+            throw new StoreOpenException($"Cannot open the save database '{databasePath}': it is not a regular file.");
+        }
+
+        bool emptyFile = File.Exists(databasePath) && new FileInfo(databasePath).Length == 0;
+        SaveFolderLock folderLock = SaveFolderLock.Acquire(fullFolder);
         SqliteConnection? connection = null;
         WalCheckpointer? checkpointer = null;
         bool opened = false;
@@ -65,10 +78,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             connection = StoreConnection.Open(databasePath);
             EnableWal(connection, databasePath);
             StoreConnection.Execute(connection, "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID");
+            CheckSchema(connection, databasePath);
+            CheckIntegrity(connection, databasePath);
+            ProbeWrite(connection);
             StoreEntries entries = LoadEntries(connection);
             checkpointer = new WalCheckpointer(databasePath);
             var store = new SqliteKeyValueStore(databasePath, folderLock, connection, entries, checkpointer);
             opened = true;
+            if (emptyFile)
+            {
+                // what a crash during the very first start can leave; SQLite reads it as a new database
+                Log.Info($"the save database '{databasePath}' was an empty file; a new game starts");
+            }
+
             return store;
         }
         catch (SqliteException ex)
@@ -97,6 +119,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public bool HasKey(string key) => entries.HasKey(key);
 
+    public StoreEntryKind KindOf(string key) => entries.KindOf(key);
+
+    public string? GetAsText(string key) => entries.GetAsText(key);
+
     public int GetInt(string key, int defaultValue = 0) => entries.GetInt(key, defaultValue);
 
     public string GetString(string key, string defaultValue = "") => entries.GetString(key, defaultValue);
@@ -121,37 +147,65 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     }
 
     /// <summary>
-    /// Commits every changed entry in one transaction. On failure nothing of it is committed, the
-    /// exception is thrown and the entries stay unsaved for the next save.
+    /// Commits every changed entry in one transaction. A save the disk refuses (full, an I/O error)
+    /// commits nothing, is logged once for the whole run of failures, and leaves the entries unsaved
+    /// for the next save to try again: play goes on. Returns whether the entries are saved.
     /// </summary>
-    public void Save()
+    public bool Save()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (!entries.HasChanges)
         {
-            return;
+            return true;
         }
 
-        using (SqliteTransaction transaction = connection.BeginTransaction())
+        try
         {
-            upsert.Transaction = transaction;
-            delete.Transaction = transaction;
-            foreach (string key in entries.ChangedKeys)
+            using (SqliteTransaction transaction = connection.BeginTransaction())
             {
-                WriteEntry(key);
-            }
+                upsert.Transaction = transaction;
+                delete.Transaction = transaction;
+                foreach (string key in entries.ChangedKeys)
+                {
+                    WriteEntry(key);
+                }
 
-            transaction.Commit();
+                transaction.Commit();
+            }
+        }
+        catch (SqliteException ex)
+        {
+            ReportFailure("saving progress", ex);
+            return false;
         }
 
         entries.MarkSaved();
+        if (failing)
+        {
+            failing = false;
+            Log.Info($"saving progress to '{DatabasePath}' works again");
+        }
+
         checkpointer.Request();
+        return true;
     }
 
     public void Flush()
     {
-        Save();
-        checkpointer.CheckpointAndTruncate();
+        if (!Save())
+        {
+            return;
+        }
+
+        try
+        {
+            checkpointer.CheckpointAndTruncate();
+        }
+        catch (SqliteException ex)
+        {
+            // the log still holds every save; the next open folds it in
+            ReportFailure("folding the write-ahead log into the database", ex);
+        }
     }
 
     /// <summary>Saves pending changes, empties the log and closes the database and the folder lock.</summary>
@@ -202,33 +256,88 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    // A row of another type (damaged, or written by something else) is skipped: readers get their default.
+    // Only the one table this store makes: anything else is another program's database, which a save must not touch.
+    private static void CheckSchema(SqliteConnection connection, string databasePath)
+    {
+        List<string> found = ReadNames(connection, "SELECT name FROM sqlite_schema WHERE type = 'table' AND name NOT LIKE 'sqlite_%' ORDER BY name");
+        List<string> columns = ReadNames(connection, "SELECT name FROM pragma_table_info('entries') ORDER BY cid");
+        if (found is not ["entries"] || columns is not ["key", "value"])
+        {
+            throw new StoreOpenException(
+                $"Cannot open the save database '{databasePath}': it is not a Crewfall save (tables {string.Join(", ", found)}; entries columns {string.Join(", ", columns)}).");
+        }
+    }
+
+    private static List<string> ReadNames(SqliteConnection connection, string sql)
+    {
+        var names = new List<string>();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        using SqliteDataReader reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            names.Add(reader.GetString(0));
+        }
+
+        return names;
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection, string databasePath)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(1)";
+        if (command.ExecuteScalar() is not "ok" and var answer)
+        {
+            throw new StoreOpenException($"Cannot open the save database '{databasePath}': it is damaged ({answer}).");
+        }
+    }
+
+    // Two real commits: a read-only file or folder, a full disk or a file that fails on its first write is found now,
+    // not at the first save of a level.
+    private static void ProbeWrite(SqliteConnection connection)
+    {
+        StoreConnection.Execute(connection, $"INSERT INTO entries (key, value) VALUES ('{ProbeKey}', 1) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
+        StoreConnection.Execute(connection, $"DELETE FROM entries WHERE key = '{ProbeKey}'");
+    }
+
+    // A row of a kind the store never writes (damaged, or written by something else) is kept as such:
+    // readers get their default, and the game can see it is there and keep what it holds.
     private static StoreEntries LoadEntries(SqliteConnection connection)
     {
         var entries = new StoreEntries();
         using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "SELECT key, typeof(value), value FROM entries WHERE typeof(key) = 'text'";
+        command.CommandText = "SELECT key, typeof(value), value, quote(value) FROM entries WHERE typeof(key) = 'text'";
         using SqliteDataReader reader = command.ExecuteReader();
         while (reader.Read())
         {
             string key = reader.GetString(0);
-            switch (reader.GetString(1))
+            string type = reader.GetString(1);
+            if (type == "integer" && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue and var number)
             {
-                case "integer":
-                    long number = reader.GetInt64(2);
-                    if (number is >= int.MinValue and <= int.MaxValue)
-                    {
-                        entries.Load(key, StoreEntry.OfInt((int)number));
-                    }
-
-                    break;
-                case "text":
-                    entries.Load(key, StoreEntry.OfText(reader.GetString(2)));
-                    break;
+                entries.Load(key, StoreEntry.OfInt((int)number));
+            }
+            else if (type == "text")
+            {
+                entries.Load(key, StoreEntry.OfText(reader.GetString(2)));
+            }
+            else
+            {
+                entries.Load(key, StoreEntry.OfOther(reader.GetString(3)));
             }
         }
 
         return entries;
+    }
+
+    private void ReportFailure(string what, SqliteException ex)
+    {
+        if (failing)
+        {
+            return;
+        }
+
+        failing = true;
+        Log.Warning($"{what} to '{DatabasePath}' failed ({ex.Message}); play goes on and the next save tries again");
     }
 
     private void WriteEntry(string key)

@@ -20,10 +20,16 @@ internal sealed class StoreEntries
     }
 
     public int GetInt(string key, int defaultValue) =>
-        TryGet(key, out StoreEntry entry) && entry.Text is null ? entry.Number : defaultValue;
+        TryGet(key, out StoreEntry entry) && entry.Kind == StoreEntryKind.Integer ? entry.Number : defaultValue;
 
     public string GetString(string key, string defaultValue) =>
-        TryGet(key, out StoreEntry entry) && entry.Text is not null ? entry.Text : defaultValue;
+        TryGet(key, out StoreEntry entry) && entry.Kind == StoreEntryKind.Text ? entry.Text! : defaultValue;
+
+    public StoreEntryKind KindOf(string key) => TryGet(key, out StoreEntry entry) ? entry.Kind : StoreEntryKind.Absent;
+
+    /// <summary>Any entry written out as text: an integer in decimal, an entry of another kind as the database shows it.</summary>
+    public string? GetAsText(string key) =>
+        TryGet(key, out StoreEntry entry) ? entry.Text ?? entry.Number.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
 
     public bool TryGet(string key, out StoreEntry entry)
     {

@@ -1,11 +1,16 @@
 namespace Crewfall.Engine.Timing;
 
-/// <summary>The time of one world: scaled game time, unscaled time, the fixed step and the frame count.</summary>
+/// <summary>
+/// The time of one world: scaled game time, unscaled time, the fixed step and the frame count.
+/// Times add up in double, so hours of short frames do not drift; deltas go out as float.
+/// </summary>
 public sealed class Clock
 {
     public const float DefaultFixedDeltaTime = 0.02f;
 
     float timeScale = 1f;
+    double time;
+    double unscaledTime;
 
     /// <summary>Seconds of the current frame, scaled; inside a physics step, the fixed step.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
@@ -15,9 +20,14 @@ public sealed class Clock
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Scaled game time since the world started.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)time;
 
-    public float UnscaledTime { get; private set; }
+    /// <summary>Scaled game time since the world started, exact: what due times are counted against.</summary>
+    public double TimeAsDouble => time;
+
+    public float UnscaledTime => (float)unscaledTime;
+
+    public double UnscaledTimeAsDouble => unscaledTime;
 
     public float TimeScale
     {
@@ -37,16 +47,16 @@ public sealed class Clock
 
     public bool InFixedStep { get; internal set; }
 
-    internal float FixedAccumulator { get; set; }
+    internal double FixedAccumulator { get; set; }
 
     internal void BeginFrame(float unscaledSeconds)
     {
         var dt = Math.Clamp(unscaledSeconds, 0f, MaximumDeltaTime);
         FrameCount++;
         UnscaledDeltaTime = dt;
-        UnscaledTime += dt;
+        unscaledTime += dt;
         FrameDeltaTime = dt * timeScale;
-        Time += FrameDeltaTime;
+        time += FrameDeltaTime;
         FixedAccumulator += FrameDeltaTime;
     }
 }

@@ -11,8 +11,8 @@ public sealed class Routine : IWait
 {
     readonly Stack<IEnumerator> stack = new();
     object? waiting;
-    float waitStart;
-    float waitStartUnscaled;
+    double waitStart;
+    double waitStartUnscaled;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
@@ -26,7 +26,9 @@ public sealed class Routine : IWait
 
     public void Stop() => IsRunning = false;
 
-    bool IWait.IsOver(Clock clock, float startTime, float startUnscaledTime) => !IsRunning;
+    bool IWait.IsOver(Clock clock, double startTime, double startUnscaledTime) => !IsRunning;
+
+    public override string ToString() => $"routine of {Owner}";
 
     /// <summary>Advances the routine if what it waits on is over; false once it has ended.</summary>
     internal bool Step(Clock clock, bool firstStep)
@@ -49,8 +51,8 @@ public sealed class Routine : IWait
                 continue;
             }
             waiting = yielded;
-            waitStart = clock.Time;
-            waitStartUnscaled = clock.UnscaledTime;
+            waitStart = clock.TimeAsDouble;
+            waitStartUnscaled = clock.UnscaledTimeAsDouble;
             if (!IsRunning) return false;
             return true;
         }

@@ -17,23 +17,25 @@ public sealed class Scheduler
         public Behaviour Owner;
         public string Method;
         public Action<Behaviour> Call;
-        public float Due;
+        public double Due;
         public float Repeat;
         public long Order;
+
+        public override readonly string ToString() => $"{Owner}.{Method}";
     }
 
     readonly Clock clock;
-    readonly Func<bool> throwErrors;
+    readonly ErrorGuard guard;
     readonly List<DelayedCall> calls = [];
     readonly List<DelayedCall> due = [];
     readonly List<Routine> routines = [];
     readonly List<Routine> startedThisFrame = [];
     long order;
 
-    internal Scheduler(Clock clock, Func<bool> throwErrors)
+    internal Scheduler(Clock clock, ErrorGuard guard)
     {
         this.clock = clock;
-        this.throwErrors = throwErrors;
+        this.guard = guard;
     }
 
     public int PendingCallCount => calls.Count;
@@ -41,7 +43,7 @@ public sealed class Scheduler
     public int RoutineCount => routines.Count;
 
     internal void Schedule(Behaviour owner, string method, Action<Behaviour> call, float delay, float repeat) =>
-        calls.Add(new DelayedCall { Owner = owner, Method = method, Call = call, Due = clock.Time + Math.Max(0f, delay), Repeat = repeat, Order = order++ });
+        calls.Add(new DelayedCall { Owner = owner, Method = method, Call = call, Due = clock.TimeAsDouble + Math.Max(0f, delay), Repeat = repeat, Order = order++ });
 
     internal void Cancel(Behaviour owner, string? method)
     {
@@ -73,17 +75,9 @@ public sealed class Scheduler
     /// <summary>A routine that throws is stopped and logged; tests want the exception instead.</summary>
     bool StepGuarded(Routine routine, bool firstStep)
     {
-        if (throwErrors()) return routine.Step(clock, firstStep);
-        try
-        {
-            return routine.Step(clock, firstStep);
-        }
-        catch (Exception e)
-        {
-            routine.Stop();
-            Log.Error($"{routine.Owner}: {e}");
-            return false;
-        }
+        if (guard.Run(routine, (clock, firstStep), static (r, a) => r.Step(a.clock, a.firstStep), fallback: (bool?)null) is { } running) return running;
+        routine.Stop();
+        return false;
     }
 
     internal void StopRoutines(Behaviour owner)
@@ -97,10 +91,10 @@ public sealed class Scheduler
     /// <summary>Runs what is due this frame: delayed calls in the order they fell due, then routines.</summary>
     internal void Update()
     {
-        var now = clock.Time;
+        var now = clock.TimeAsDouble;
         for (var i = calls.Count - 1; i >= 0; i--)
         {
-            if (calls[i].Due > now + 1e-5f) continue;
+            if (calls[i].Due > now + 1e-5) continue;
             due.Add(calls[i]);
             calls.RemoveAt(i);
         }
@@ -116,18 +110,7 @@ public sealed class Scheduler
                 call.Order = order++;
                 calls.Add(call);
             }
-            if (throwErrors()) call.Call(call.Owner);
-            else
-            {
-                try
-                {
-                    call.Call(call.Owner);
-                }
-                catch (Exception e)
-                {
-                    Log.Error($"{call.Owner}.{call.Method}: {e}");
-                }
-            }
+            guard.Run(call, static c => c.Call(c.Owner));
         }
 
         for (var i = 0; i < routines.Count; i++)

@@ -5,5 +5,5 @@ public sealed class WaitForSeconds(float seconds) : IWait
 {
     public float Seconds { get; } = seconds;
 
-    public bool IsOver(Clock clock, float startTime, float startUnscaledTime) => clock.Time - startTime >= Seconds - 1e-5f;
+    public bool IsOver(Clock clock, double startTime, double startUnscaledTime) => clock.TimeAsDouble - startTime >= Seconds - 1e-5;
 }

@@ -5,5 +5,5 @@ public sealed class WaitForSecondsRealtime(float seconds) : IWait
 {
     public float Seconds { get; } = seconds;
 
-    public bool IsOver(Clock clock, float startTime, float startUnscaledTime) => clock.UnscaledTime - startUnscaledTime >= Seconds - 1e-5f;
+    public bool IsOver(Clock clock, double startTime, double startUnscaledTime) => clock.UnscaledTimeAsDouble - startUnscaledTime >= Seconds - 1e-5;
 }

@@ -2,5 +2,5 @@ namespace Crewfall.Engine.Timing;
 
 public sealed class WaitUntil(Func<bool> condition) : IWait
 {
-    public bool IsOver(Clock clock, float startTime, float startUnscaledTime) => condition();
+    public bool IsOver(Clock clock, double startTime, double startUnscaledTime) => condition();
 }

@@ -133,15 +133,11 @@ public sealed class TweenEngine(World world) : WorldSystem(world)
                 continue;
             }
             if (s.Paused || s.CreatedFrame == frame) continue;
-            try
-            {
-                if (s.Advance((s.Unscaled ? unscaledDt : dt) * s.TimeScale) && s.Alive) s.Finish(complete: true);
-            }
-            catch (Exception e) when (!World.ThrowOnBehaviourError)
-            {
-                Log.Error($"tween of {s.Target?.ToString() ?? "a value"}: {e}");
+            if (!World.Guard.Run(s, (s.Unscaled ? unscaledDt : dt) * s.TimeScale, static (s, step) =>
+                {
+                    if (s.Advance(step) && s.Alive) s.Finish(complete: true);
+                }))
                 s.End();
-            }
         }
         ReturnEnded();
     }

@@ -51,6 +51,8 @@ internal sealed class TweenState
 
     public bool IsTargetDestroyed => TargetObject is { IsDestroyed: true };
 
+    public override string ToString() => $"tween of {Target?.ToString() ?? "a value"}";
+
     public void Begin(int frame, float duration)
     {
         Alive = true;

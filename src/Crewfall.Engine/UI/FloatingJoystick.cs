@@ -10,8 +10,8 @@ namespace Crewfall.Engine.UI;
 /// over a screen-space canvas) unless the press is on UI. The handle follows the drag within
 /// <see cref="HandleRange"/>; <see cref="Direction"/> is the handle's offset over that range
 /// (x right, y up on screen, length at most 1), zero until the pointer has moved more than
-/// <see cref="TapSlop"/> pixels and again once released. Arrow keys and WASD add to it (clamped to
-/// length 1). It only reads the pointer, so the press stays usable by world-space taps.
+/// <see cref="TapSlop"/> pixels and again once released. Arrow keys, WASD and the gamepad's left
+/// stick (past its dead zone) add to it (clamped to length 1). It only reads the pointer, so the press stays usable by world-space taps.
 /// The UI system updates it before the behaviours' Update. <see cref="Background"/> must be a child
 /// of the joystick's object and <see cref="Handle"/> a child of the background.
 /// </summary>
@@ -101,7 +101,7 @@ public sealed class FloatingJoystick : Behaviour
         if (IsHeld && !input.PointerHeld) Release();
         else if (!IsHeld && input.PointerPressed && !input.IsPointerOverUi && area is not null && ui.Contains(area, point)) Grab(ui, area, point);
         if (IsHeld && area is not null) Follow(ui, area, point);
-        var keys = UseKeys ? KeyDirection(input) : Vector2.Zero;
+        var keys = UseKeys ? KeyDirection(input) + input.Stick : Vector2.Zero;
         Direction = ClampLength(stick + keys);
     }
 

@@ -39,5 +39,11 @@ public abstract class Selectable : Behaviour
     /// <summary>Press and release on this control.</summary>
     internal virtual void Clicked() { }
 
+    /// <summary>What a click does, for a key or gamepad button that takes the focused control; nothing when not interactable.</summary>
+    public void Submit()
+    {
+        if (IsInteractable) Clicked();
+    }
+
     protected internal override void OnDisable() => IsPressed = false;
 }

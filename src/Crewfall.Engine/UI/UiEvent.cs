@@ -1,3 +1,5 @@
+using Crewfall.Engine.Hosting;
+
 namespace Crewfall.Engine.UI;
 
 /// <summary>A list of callbacks a control runs in order (a button's click).</summary>
@@ -13,8 +15,14 @@ public sealed class UiEvent
 
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Runs every listener; one that throws is logged by the world's guard and the others still run.</summary>
     public void Invoke()
     {
-        foreach (var listener in listeners.Snapshot) listener();
+        var guard = World.Current?.Guard;
+        foreach (var listener in listeners.Snapshot)
+        {
+            if (guard is null) listener();
+            else guard.Run(listener, static l => l());
+        }
     }
 }

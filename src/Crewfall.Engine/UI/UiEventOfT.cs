@@ -1,3 +1,5 @@
+using Crewfall.Engine.Hosting;
+
 namespace Crewfall.Engine.UI;
 
 /// <summary>A list of callbacks a control runs in order with its new value (a slider's or toggle's change).</summary>
@@ -13,8 +15,14 @@ public sealed class UiEvent<T>
 
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <inheritdoc cref="UiEvent.Invoke"/>
     public void Invoke(T value)
     {
-        foreach (var listener in listeners.Snapshot) listener(value);
+        var guard = World.Current?.Guard;
+        foreach (var listener in listeners.Snapshot)
+        {
+            if (guard is null) listener(value);
+            else guard.Run(listener, value, static (l, v) => l(v));
+        }
     }
 }

@@ -30,6 +30,7 @@ internal sealed class UiPointerRouter
         {
             Reset();
             var target = SelectableOf(hit);
+            if (target is not null) ui.NotifyPressed(target);
             if (target is not { IsInteractable: true }) return;
             pressed = target;
             target.IsPressed = true;
@@ -62,7 +63,8 @@ internal sealed class UiPointerRouter
         pressed = null;
     }
 
-    static Selectable? SelectableOf(Graphic? hit)
+    /// <summary>The control a hit on <paramref name="hit"/> would work, if any.</summary>
+    public static Selectable? SelectableOf(Graphic? hit)
     {
         if (hit is null) return null;
         var top = hit.LaidOutCanvas?.Transform;

@@ -21,6 +21,8 @@ public sealed class UiSystem(World world) : WorldSystem(world)
     readonly List<ImmediateLabel> labels = [];
     readonly UiLayout layout = new();
     readonly UiPointerRouter router = new();
+    readonly List<Canvas> scratchCanvases = [];
+    readonly List<Selectable> scratchControls = [];
     ScreenRect? safeArea;
     bool layoutDirty = true;
 
@@ -41,6 +43,9 @@ public sealed class UiSystem(World world) : WorldSystem(world)
         safeArea = null;
         layoutDirty = true;
     }
+
+    /// <summary>The pointer is over a control that would take a click now (as of this frame's UI step).</summary>
+    public bool IsPointerOverControl { get; private set; }
 
     /// <summary>The graphics of the last layout pass in draw order.</summary>
     public ReadOnlySpan<UiDrawItem> DrawList => layout.Items;
@@ -112,6 +117,41 @@ public sealed class UiSystem(World world) : WorldSystem(world)
         return element.LayoutPass == layout.Pass && element.LaidOutCanvas is not null;
     }
 
+    /// <summary>
+    /// The pointer went down on a control, interactable or not (then <see cref="Selectable.IsInteractable"/>
+    /// is false and nothing else happens): where a game hangs its press sounds.
+    /// </summary>
+    public event Action<Selectable>? Pressed;
+
+    internal void NotifyPressed(Selectable control) => Pressed?.Invoke(control);
+
+    /// <summary>
+    /// The controls a click could reach now, for keyboard and gamepad focus: interactable, on an
+    /// active screen-space canvas, and the topmost control at their own centre (so nothing under a
+    /// popup's veil); the canvases drawn last come first.
+    /// </summary>
+    public void CollectControls(List<Selectable> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (layoutDirty) ComputeLayout();
+        scratchCanvases.Clear();
+        foreach (var canvas in canvases)
+            if (canvas.IsScreenSpace && canvas.IsRoot && canvas.IsActiveAndEnabled) scratchCanvases.Add(canvas);
+        scratchCanvases.Sort((a, b) => b.SortOrder.CompareTo(a.SortOrder));
+        foreach (var canvas in scratchCanvases)
+        {
+            scratchControls.Clear();
+            canvas.GameObject.GetComponentsInChildren(scratchControls);
+            foreach (var control in scratchControls)
+            {
+                if (!control.IsInteractable || control.GetComponent<UiElement>() is not { } element) continue;
+                if (!TryGetScreenRect(element, out var rect) || rect.Width <= 0f || rect.Height <= 0f) continue;
+                if (UiPointerRouter.SelectableOf(HitTest(rect.Center)) == control) results.Add(control);
+            }
+        }
+    }
+
     internal void MarkLayoutDirty() => layoutDirty = true;
 
     internal void AddCanvas(Canvas canvas) => AddOnce(canvases, canvas);
@@ -144,6 +184,7 @@ public sealed class UiSystem(World world) : WorldSystem(world)
         ComputeLayout();
         var input = World.Input;
         var hit = router.Observe(layout, input);
+        IsPointerOverControl = UiPointerRouter.SelectableOf(hit) is { IsInteractable: true };
         for (var i = 0; i < joysticks.Count; i++) joysticks[i].Drive(this, input);
         router.Dispatch(this, input, hit);
     }

@@ -105,6 +105,6 @@ internal static class BonusHudLayout
         hud.conffeti = EffectLayouts.Confetti(screen, new Vector2(0f, -420f), 1500f, 38f);
         // the coins land on the balance's coin, at the pill's left end
         var landing = balanceAt + new Vector2(-48f * 5.2f * 0.5f + 48f * 0.6f, 0f);
-        hud.effectDiamon = EffectLayouts.MoneyFly(screen, claimAt.Y, 140f, landing);
+        hud.effectDiamon = EffectLayouts.MoneyFly(screen, hud, claimAt.Y, 140f, landing);
     }
 }

@@ -2,6 +2,7 @@ using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Timing;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Services;
 
@@ -11,7 +12,7 @@ namespace Crewfall.Game.Bonus;
 /// The rules of the bonus level: a countdown that starts with the start tap, the money and the
 /// fruit count of the cuts, the throwers' colours, and the end, which is always a win.
 /// </summary>
-public sealed class LevelBonus : Behaviour
+public sealed class LevelBonus : SingletonBehaviour<LevelBonus>
 {
     const float FieldOfView = 65f;
     const float ShowWinDelay = 1f;
@@ -20,9 +21,10 @@ public sealed class LevelBonus : Behaviour
     /// <summary>The scene object of the in-level controls, hidden when the level ends.</summary>
     public const string CanvasControlName = "CanvasControl";
 
-    public static LevelBonus? Instance { get; private set; }
-
     /// <summary>Seconds left.</summary>
+    /// <summary>The seconds at the end of the countdown that are heard ticking.</summary>
+    public const int FinalSeconds = 5;
+
     public float timeBonus;
 
     public int bonusMoney;
@@ -36,16 +38,9 @@ public sealed class LevelBonus : Behaviour
     /// <summary>20 s before level 8, 2 s more for every further eighth level: 40 s before level 88.</summary>
     public static float LengthBefore(int level) => Constant.TIME_LEVEL_BONUS + (2 * (level / 8) - 2);
 
-    protected override void Awake()
+    protected override void AwakeAsInstance()
     {
-        if (Instance is not null) GameObject.Destroy(GameObject);
-        else Instance = this;
         if (Camera.Main is { } camera) camera.FieldOfView = FieldOfView;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     protected override void Start()
@@ -62,7 +57,11 @@ public sealed class LevelBonus : Behaviour
     protected override void Update()
     {
         if (GameManager.Instance?.gameState != GameState.Running || timeBonus <= 0f) return;
+        var before = timeBonus;
         timeBonus -= Time.DeltaTime;
+        // the last seconds tick away, each a little higher
+        if (timeBonus > 0f && timeBonus < FinalSeconds && MathF.Ceiling(timeBonus) != MathF.Ceiling(before))
+            GameAudio.PlayUi(GameSounds.Tick, pitch: 1.6f + 0.1f * (FinalSeconds - MathF.Ceiling(timeBonus)));
         if (timeBonus <= 0f)
         {
             timeBonus = 0f;
@@ -89,17 +88,18 @@ public sealed class LevelBonus : Behaviour
         game.gameState = GameState.GameOver;
         game.listCrewmate.Clear();
         game.CancelInvoke();
+        // credited and saved now, so a quit before the popup keeps the money it will show
+        game.GetMoney(WinMultiplier * bonusMoney);
         Invoke(nameof(ShowWin), ShowWinDelay);
         GameObject.Find(CanvasControlName)?.SetActive(false);
     }
 
-    /// <summary>Opens the popup (on the balance before the credit), credits five times the money and hands the looks back.</summary>
+    /// <summary>Opens the popup on the balance before the credit and hands the looks back.</summary>
     public void ShowWin()
     {
         UIManagerBonus.Instance?.ShowWinPopup();
         var game = GameManager.Instance;
         if (game is null) return;
-        game.GetMoney(WinMultiplier * bonusMoney);
         game.mplayerBonus?.ReturnObject();
         game.mplayerBonus = null;
         FireBaseManager.Instance?.SetPropertieUser("Level", "Bonus");

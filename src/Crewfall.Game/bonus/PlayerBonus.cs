@@ -1,10 +1,11 @@
 using System.Numerics;
 using Crewfall.Engine.Animation;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Physics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
+using Crewfall.Engine.Timing;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using InputFacade = Crewfall.Engine.Input.Input;
@@ -23,6 +24,9 @@ public sealed class PlayerBonus : Character
 
     // behind the camera, where a finger moving right gives a world step to the left: the move subtracts it
     const float DragDepth = -5f;
+
+    /// <summary>How fast a stick held full over moves the player, in metres a second: across the lane in under a second.</summary>
+    const float StickSpeed = 4f;
 
     public Color color = Color.White;
 
@@ -52,7 +56,6 @@ public sealed class PlayerBonus : Character
     public GameObject? currentPet;
     Vector3 oldPoint;
     Vector3 newPoint;
-    public AudioSource[] audioSlashs = [];
     public HandBonus? handBonus;
     int numHand = 1;
     bool wasHeld;
@@ -142,6 +145,7 @@ public sealed class PlayerBonus : Character
             return;
         }
         Drag();
+        Steer();
     }
 
     void Freeze()
@@ -183,6 +187,17 @@ public sealed class PlayerBonus : Character
         oldPoint = newPoint;
     }
 
+    /// <summary>The gamepad's stick drags as a finger would: pushed right, the player goes the way a drag to the right takes it.</summary>
+    void Steer()
+    {
+        var stick = InputFacade.Stick.X;
+        if (stick == 0f || Camera.Main is not { } camera) return;
+        var right = camera.ScreenToWorldPoint(new Vector3(1f, 0f, DragDepth)).X - camera.ScreenToWorldPoint(new Vector3(0f, 0f, DragDepth)).X;
+        var p = Transform.Position;
+        var x = p.X - MathF.Sign(right) * stick * StickSpeed * Time.DeltaTime;
+        Transform.Position = new Vector3(Math.Clamp(x, MinX, MaxX), p.Y, p.Z);
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(Constant.TAG_FRUIT)) return;
@@ -210,15 +225,18 @@ public sealed class PlayerBonus : Character
         numHand = numHand + 1 > 2 ? 1 : numHand + 1;
     }
 
-    /// <summary>The blade hits: a slash sound, and the earliest fruit in reach is cut.</summary>
+    /// <summary>The blade hits: a slash sound, and the earliest fruit in reach is cut with a splat.</summary>
     void TargetDie()
     {
-        if (audioSlashs.Length > 0) audioSlashs[Rng.Range(0, audioSlashs.Length)].Play();
+        var slashes = GameSounds.Slashes;
+        GameAudio.PlayUi(slashes[Rng.Range(0, slashes.Length)]);
         DropGoneTargets();
         if (listTarget.Count == 0) return;
         var target = listTarget[0];
         listTarget.RemoveAt(0);
-        target.GameObject.GetComponent<Fruit>()?.Die();
+        if (target.GameObject.GetComponent<Fruit>() is not { } fruit) return;
+        GameAudio.PlayUi(GameSounds.FruitSplat);
+        fruit.Die();
     }
 
     /// <summary>The swing is over: the other hand goes on while fruit is in reach, else the hand rests.</summary>

@@ -7,29 +7,15 @@ namespace Crewfall.Game.Bonus;
 /// The fruit of the bonus level: a fixed set of inactive objects that the throwers borrow and
 /// that come back at the end of their lifetime. Nothing is made or destroyed during play.
 /// </summary>
-public sealed class PoolFruit : Behaviour
+public sealed class PoolFruit : SingletonBehaviour<PoolFruit>
 {
-    public static PoolFruit? Instance { get; private set; }
-
     /// <summary>The fruit available now, all inactive.</summary>
     public List<GameObject> listObject = [];
 
-    protected override void Awake()
+    protected override void OnDestroyAsInstance()
     {
-        if (Instance is not null)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance != this) return;
-        Instance = null;
         // the bonus scene's fruit and effects go before the level that follows
-        GC.Collect();
+        World.CollectSceneGarbage();
     }
 
     /// <summary>A random fruit, activated and taken out of the pool; none when the pool is empty.</summary>

@@ -11,11 +11,9 @@ namespace Crewfall.Game.Bonus;
 /// of five times the money, the six-icon count into the balance and then the numbered level.
 /// The scene fills the fields and binds the buttons.
 /// </summary>
-public sealed class UIManagerBonus : Behaviour, IMoneyCounter
+public sealed class UIManagerBonus : SingletonBehaviour<UIManagerBonus>, IMoneyCounter
 {
     public const int WinMoneyFactor = 5;
-
-    public static UIManagerBonus? Instance { get; private set; }
 
     public GameObject? winPopup;
 
@@ -38,21 +36,6 @@ public sealed class UIManagerBonus : Behaviour, IMoneyCounter
     public Label? txtTime;
     public Label? txtNumFruitInGame;
 
-    protected override void Awake()
-    {
-        if (Instance is not null)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
-
     /// <summary>The start tap: the HUD comes up and the countdown and the throwers begin.</summary>
     public void StartGame()
     {
@@ -61,17 +44,17 @@ public sealed class UIManagerBonus : Behaviour, IMoneyCounter
         GameManager.Instance?.StartGame();
     }
 
-    /// <summary>Opens the popup on the balance before the credit, which follows right after.</summary>
+    /// <summary>Opens the popup on the balance before the credit, which was saved when the level ended.</summary>
     public void ShowWinPopup()
     {
         winPopup?.SetActive(true);
         inGameUI?.SetActive(false);
+        var level = LevelBonus.Instance;
         if (GameManager.Instance is { } game)
         {
-            totaMoney = game.currentMoney;
-            if (curentMoney is not null) curentMoney.Text = Decimal(game.currentMoney);
+            totaMoney = Saturating.Add(game.currentMoney, -WinMoneyFactor * (level?.bonusMoney ?? 0));
+            if (curentMoney is not null) curentMoney.Text = Decimal(totaMoney);
         }
-        var level = LevelBonus.Instance;
         if (numFruit is not null) numFruit.Text = Decimal(level?.numFruit ?? 0);
         rewardButton?.GameObject.SetActive(false);
         if (moneyClaim is not null) moneyClaim.Text = "+" + Decimal(WinMoneyFactor * (level?.bonusMoney ?? 0));

@@ -6,6 +6,7 @@ using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Storage;
 using Crewfall.Game.Core;
 using Crewfall.Game.Scenes;
+using Crewfall.Game.Screens;
 
 namespace Crewfall.Game.Bot;
 
@@ -30,6 +31,10 @@ public sealed class Autoplay
     object? pilot;
     int position;
     int chestScreens;
+    int spins;
+    int ventTrips;
+    int treasurePopups;
+    int treasuresClaimed;
     int scenesChecked;
 
     public Autoplay(AutoplaySettings settings, ScriptedInput script, TextWriter output)
@@ -106,6 +111,18 @@ public sealed class Autoplay
             wall.Start();
         }
         Hands.NextFrame();
+        if (PauseMenu.Instance is { } pause)
+        {
+            // a run must not stop when its window loses focus; a menu open all the same is closed
+            pause.pauseOnFocusLoss = false;
+            if (pause.IsOpen)
+            {
+                // the steering finger comes off first: the veil took it, and the tap needs it
+                Hands.Lift();
+                Hands.TapControl(pause.resumeButton);
+                return;
+            }
+        }
         var active = world.Scenes.ActiveScene;
         if (active != scene) SceneChanged(world, active);
         if (Finished) return;
@@ -189,6 +206,26 @@ public sealed class Autoplay
 
     internal void CountChestScreen() => chestScreens++;
 
+    /// <summary>Money the bot's lucky spins paid, so far.</summary>
+    public int SpinMoney { get; private set; }
+
+    internal void CountSpin(int money)
+    {
+        spins++;
+        SpinMoney += money;
+    }
+
+    internal void CountVentTrip() => ventTrips++;
+
+    internal void CountTreasurePopup(bool claimed)
+    {
+        treasurePopups++;
+        if (claimed) treasuresClaimed++;
+    }
+
+    /// <summary>Whether the bot claims the vent treasure of a level: about every other level, as the run's seed has it.</summary>
+    internal bool ClaimsTreasure(int level) => new Random(unchecked(Settings.Seed * 1000 + level)).Next(2) == 0;
+
     /// <summary>Just before a win screen or a retry opens the next scene: the run's next level, if the game would not open it anyway.</summary>
     internal void BeforeSceneChange(GameManager game)
     {
@@ -247,7 +284,7 @@ public sealed class Autoplay
         var pace = wallSeconds > 0 ? gameSeconds / wallSeconds : 0;
         var verdict = Succeeded ? "every level ended as meant" : "NOT every level ended as meant";
         return $"autoplay ({Strategy.Name} bot): {played} of {sequence.Count} levels played, {intended} ended as meant, {played - intended} did not; "
-            + $"{bonus} bonus levels, {chestScreens} chest screens; pools checked after {scenesChecked} scenes; "
+            + $"{bonus} bonus levels, {chestScreens} chest screens, {spins} lucky spins, {ventTrips} vent trips, {treasurePopups} treasure popups ({treasuresClaimed} claimed); pools checked after {scenesChecked} scenes; "
             + $"{Seconds(gameSeconds)} s of game time in {wallSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s ({pace.ToString("0.0", CultureInfo.InvariantCulture)} game s per wall s): {verdict}";
     }
 

@@ -16,6 +16,9 @@ public sealed record AutoplaySettings
 
     public int Loops { get; init; } = 1;
 
+    /// <summary>The run's seed: the bot's own choices (whether to claim a vent treasure) follow it.</summary>
+    public int Seed { get; init; }
+
     /// <summary>
     /// Frames the bot looks at a level's start screen before it starts: the level then runs at
     /// another phase of the physics step against the frames, as after a different stretch of play.

@@ -2,7 +2,8 @@ namespace Crewfall.Game.Bot;
 
 internal static class BotTrace
 {
-    public static Action<string>? Line;
+    // a trace hook for one bot run at a time: each thread (a test beside others) sets its own
+    [ThreadStatic] public static Action<string>? Line;
 
     public static void Write(string line) => Line?.Invoke(line);
 }

@@ -9,7 +9,8 @@ namespace Crewfall.Game.Bot;
 /// The whole game booted headless on a memory store, from the loader scene on, with the autoplay
 /// bot in charge of the input, as the program's --headless --autoplay runs it: for the tests, the
 /// benchmark and the level tool. The store can be seeded before start-up; the levels are the
-/// settings' own. One at a time: the game's managers are single.
+/// settings' own. One at a time on a thread: a thread has one current world, and the game's
+/// managers are single in it.
 /// </summary>
 public sealed class HeadlessAutoplay : IDisposable
 {

@@ -17,7 +17,8 @@ public static class LevelBenchmark
     /// <summary>The frame time of the program's own headless run: the window's 60 Hz.</summary>
     const float GameProgramFrameTime = 1f / 60f;
 
-    const double WarmUpSeconds = 10.0;
+    /// <summary>The wall seconds of warm-up plays the program's --bench gives a level before measuring it.</summary>
+    public const double DefaultWarmUpSeconds = 10.0;
 
     /// <summary>Plays after which a level that keeps warming up is measured anyway.</summary>
     const int MostWarmUpPlays = 50;
@@ -25,7 +26,7 @@ public static class LevelBenchmark
     /// <summary>Game seconds after which a play that will not end is cut off.</summary>
     const float TimeLimit = 600f;
 
-    public static IReadOnlyList<(string name, double value)> Run(int level)
+    public static IReadOnlyList<(string name, double value)> Run(int level, double warmUpSeconds = DefaultWarmUpSeconds)
     {
         var frames = new List<double>();
         var bot = new List<double>();
@@ -39,7 +40,7 @@ public static class LevelBenchmark
             while (!game.Run.Finished && world.Clock.Time < TimeLimit * (MostWarmUpPlays + 1))
             {
                 var played = game.Run.LevelsPlayed;
-                if (measuredPlay < 0 && (wall.Elapsed.TotalSeconds >= WarmUpSeconds || played == MostWarmUpPlays)) measuredPlay = played + 1;
+                if (measuredPlay < 0 && (wall.Elapsed.TotalSeconds >= warmUpSeconds || played == MostWarmUpPlays)) measuredPlay = played + 1;
                 if (measuredPlay >= 0 && played == measuredPlay) break;
                 var start = Stopwatch.GetTimestamp();
                 game.Run.BeforeFrame(world);

@@ -9,16 +9,19 @@ using Crewfall.Game.Screens;
 namespace Crewfall.Game.Bot;
 
 /// <summary>
-/// The bot in one level scene: past the broom popup and the tap to start, then the strategy's
-/// play, then, the level decided, the result for the run and the win screens on to the next scene.
+/// The bot in one level scene: past the broom popup, the free lucky spin and the tap to start, then the strategy's
+/// play (the vent treasure popup answered first), then, the level decided, the result for the run and the win screens on to the next scene.
 /// </summary>
 internal sealed class LevelPilot(Autoplay run)
 {
     readonly WinScreens winScreens = new(run);
+    readonly SpinPilot spin = new(run);
+    readonly TreasureAnswer treasure = new(run);
     LevelView? view;
     LevelBrain? brain;
     float runningSince = float.NaN;
     bool recorded;
+    bool travelling;
     int startFrames;
 
     public void Act(World world)
@@ -29,11 +32,15 @@ internal sealed class LevelPilot(Autoplay run)
         switch (game.gameState)
         {
             case GameState.Start:
-                if (startFrames++ >= run.Settings.StartDelayFrames) Begin(UIManager.Instance, hands);
+                if (startFrames++ >= run.Settings.StartDelayFrames) Begin(game, UIManager.Instance, hands);
                 break;
             case GameState.Running:
                 if (float.IsNaN(runningSince)) runningSince = view.Time;
                 brain ??= run.Strategy.Begin(view, hands);
+                if (player.IsTravelling && !travelling) run.CountVentTrip();
+                travelling = player.IsTravelling;
+                // the level stands still while the popup is up: it is answered before anything else
+                if (treasure.Act(view)) break;
                 if (!recorded && view.Time - runningSince > run.Settings.LevelTimeLimit)
                 {
                     // a crew that can no longer fill the bar, standing where no kill goes unseen: end it by the next kill there is
@@ -50,8 +57,11 @@ internal sealed class LevelPilot(Autoplay run)
         }
     }
 
-    /// <summary>A level may show a one-time popup (the broom, the ghosts) over its start screen; "got it", then the tap to start.</summary>
-    static void Begin(UIManager? hud, BotHands hands)
+    /// <summary>
+    /// The level shows a one-time popup over the start screen the first time (the broom, the
+    /// ghosts): "got it"; then the free lucky spin when one is due; then the tap to start.
+    /// </summary>
+    void Begin(GameManager game, UIManager? hud, BotHands hands)
     {
         var popup = hud?.popUpBroomSkill is { ActiveInHierarchy: true } broom ? broom
             : GameObject.FindObjectOfType<GhostPopup>()?.popupUnlock is { ActiveInHierarchy: true } ghosts ? ghosts
@@ -61,6 +71,7 @@ internal sealed class LevelPilot(Autoplay run)
             hands.TapControl(popup.GetComponentInChildren<Button>());
             return;
         }
+        if (spin.Act(game)) return;
         hands.TapControl(GameObject.Find(StartScreenLayout.ButtonName)?.GetComponent<Button>());
     }
 

@@ -10,6 +10,8 @@ namespace Crewfall.Game.Bot;
 /// kill button when no other crewmate's walk would ever bring the body into sight, or when the
 /// plan kills that crewmate next, about now, and nobody else stands within sight of it. Without any
 /// plan it sweeps the body that will be seen soonest and makes only the kills nobody will see.
+/// It takes a vent treasure close by while the plan has time to spare, and a vent trip that surely
+/// shortens a long walk.
 /// </summary>
 internal sealed class WinBrain(LevelView view, BotHands hands) : LevelBrain(view, hands)
 {
@@ -28,7 +30,11 @@ internal sealed class WinBrain(LevelView view, BotHands hands) : LevelBrain(view
     /// <summary>A planned kill this overdue is no longer the plan's.</summary>
     const float LateSeconds = 1f;
 
+    /// <summary>Seconds the plan must leave before its next kill for the bot to turn aside for a vent treasure.</summary>
+    const float TreasureSlackSeconds = 6f;
+
     readonly LivePlanner planner = new(view);
+    readonly VentMoves vents = new(view, hands);
     LivePlan? plan;
     int step;
     float plannedAt = float.NegativeInfinity;
@@ -47,6 +53,7 @@ internal sealed class WinBrain(LevelView view, BotHands hands) : LevelBrain(view
             Hands.StopSteering();
             return;
         }
+        if (vents.Act()) return;
         var now = View.Time;
         if (View.AliveCount != aliveAt || View.LyingBodies != lyingAt || View.Game.isLightOff != darkAt || now >= plannedAt + ReplanSeconds) Replan(now);
         if (NextStep() is not { } next)
@@ -54,6 +61,8 @@ internal sealed class WinBrain(LevelView view, BotHands hands) : LevelBrain(view
             Improvise(now);
             return;
         }
+        // a treasure close by, while the plan waits for its next kill anyway
+        if (next.Kind == KillStepKind.Kill && Due(plan!.Crew[next.Crewmate], now) > TreasureSlackSeconds && vents.TakeTreasure()) return;
         switch (next.Kind)
         {
             case KillStepKind.Kill:
@@ -110,7 +119,7 @@ internal sealed class WinBrain(LevelView view, BotHands hands) : LevelBrain(view
     {
         if (!InReach(mate))
         {
-            WalkTo(mate.Transform.Position, 1f);
+            if (!vents.TripTowards(mate.Transform.Position)) WalkTo(mate.Transform.Position, 1f);
             return;
         }
         Hands.StopSteering();

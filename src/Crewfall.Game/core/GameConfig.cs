@@ -22,6 +22,8 @@ public sealed class GameConfig
 
     public GameSettings Settings { get; }
 
+    public string? SettingsPath => SaveFolder is null ? null : Path.Combine(SaveFolder, GameSettings.FileName);
+
     public AnalyticsJournal Analytics { get; }
 
     /// <summary>A scene to open after start-up instead of the level or bonus the progress calls for.</summary>
@@ -33,22 +35,50 @@ public sealed class GameConfig
 
     /// <summary>
     /// Reads the settings file of <paramref name="saveFolder"/>. A missing file is written with the
-    /// defaults, so there is one to edit; an unreadable one is left alone, logged, and the defaults used.
+    /// defaults, so there is one to edit; one that cannot be used (not a regular file, too large,
+    /// not the settings) is logged and set aside, and a file of defaults takes its place.
     /// </summary>
     public static GameConfig ForSaveFolder(string saveFolder, string? startScene = null)
     {
         Directory.CreateDirectory(saveFolder);
         var path = Path.Combine(saveFolder, GameSettings.FileName);
-        GameSettings settings;
-        if (!File.Exists(path))
+        var settings = new GameSettings();
+        if (SaveFolderFiles.TryReadText(path, out var text, out var problem))
         {
-            settings = new GameSettings();
-            File.WriteAllText(path, PlainJson.Serialize(settings));
+            if (PlainJson.TryDeserialize(text, out GameSettings read)) return new GameConfig(saveFolder, read) { StartScene = startScene };
+            problem = "it is not the settings";
         }
-        else if (!PlainJson.TryDeserialize(File.ReadAllText(path), out settings))
+        if (problem is not null)
         {
-            Log.Warning($"{path} could not be read; the default settings are used");
+            var aside = SaveFolderFiles.SetAside(path);
+            Log.Warning($"{path} could not be read ({problem}); " + (aside is null ? "it could not be moved aside" : $"kept as {aside}") + ", the default settings are used");
+            if (aside is null) return new GameConfig(saveFolder, settings) { StartScene = startScene };
+        }
+        try
+        {
+            SaveFolderFiles.WriteText(path, PlainJson.Serialize(settings));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{path} could not be written ({e.Message}); the default settings are used");
         }
         return new GameConfig(saveFolder, settings) { StartScene = startScene };
+    }
+
+    /// <summary>
+    /// Writes <see cref="Settings"/> (the window and volumes change while the game runs) through a
+    /// temporary file, owner-only, so a crash mid-write leaves the old file whole. In memory: nothing.
+    /// </summary>
+    public void SaveSettings()
+    {
+        if (SettingsPath is not { } path) return;
+        try
+        {
+            SaveFolderFiles.WriteText(path, PlainJson.Serialize(Settings));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{path} could not be written: {e.Message}");
+        }
     }
 }

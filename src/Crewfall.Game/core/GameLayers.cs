@@ -19,6 +19,9 @@ public static class GameLayers
 
     public static int ChestMask => 1 << Chest;
 
+    /// <summary>Walls, props and closed doors: what stops a figure and a shot.</summary>
+    public static int WallMask => 1 << Wall;
+
     /// <summary>Names the layers once, so masks can also be made by name.</summary>
     public static void Register()
     {

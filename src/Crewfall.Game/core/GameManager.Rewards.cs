@@ -31,7 +31,7 @@ public sealed partial class GameManager
 
     public void GetProcessBonus(int percent)
     {
-        processBonus += percent;
+        processBonus = Saturating.Add(processBonus, percent);
         if (processBonus >= BonusFull) GetBonus();
         SaveInfo();
     }

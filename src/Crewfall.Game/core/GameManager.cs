@@ -16,12 +16,10 @@ namespace Crewfall.Game.Core;
 /// objects register themselves in its fields and it never owns them. Its other duties live in the
 /// partial files beside this one.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class GameManager : SingletonBehaviour<GameManager>
 {
     const float StartUpPause = 0.1f;
     const int FrameRateCap = 300;
-
-    public static GameManager? Instance { get; private set; }
 
     public IPlayer? mPlayer;
     public IEjectedPlayer? mEjectPlayer;
@@ -62,9 +60,11 @@ public sealed partial class GameManager : Behaviour
     public ListItemData listHat = new();
     public ListItemData listSkin = new();
     public ListItemData listPet = new();
-    public List<IVent> listVents = [];
+    public List<Level.Vent> listVents = [];
     int isPlayedBonus;
     public bool isLightOff;
+    /// <summary>The crew moves at half speed: a slow-time treasure is running.</summary>
+    public bool isSlowTime;
     public int countGameOver;
     public bool hasRetryReward;
     public SkyMaterial? skyboxLightOn;
@@ -78,22 +78,13 @@ public sealed partial class GameManager : Behaviour
 
     IKeyValueStore Store => World.Store;
 
-    protected override void Awake()
-    {
-        if (Instance is not null)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
+    /// <summary>The volumes of the settings file, applied at start-up.</summary>
+    public SoundSettings sound = new();
+
+    /// <summary>The store's mute switch silences everything, whatever the volumes.</summary>
+    public bool IsMuted => Store.GetInt(StoreKeys.Mute, 0) > 0;
 
     protected override void Start() => StartRoutine(StartUp());
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     IEnumerator StartUp()
     {
@@ -124,7 +115,7 @@ public sealed partial class GameManager : Behaviour
         yield return pause;
 
         AddLoadingProgress(0.2f);
-        World.Audio.MasterVolume = Store.GetInt(StoreKeys.Mute, 0) > 0 ? 0f : 1f;
+        sound.ApplyTo(World.Audio, IsMuted);
         CatchUpLevel();
         if (currentLevel > Constant.MAX_LEVEL) currentLevel = 1;
         if (StartSceneOverride is { } scene) World.Scenes.LoadScene(scene);
@@ -139,9 +130,8 @@ public sealed partial class GameManager : Behaviour
     /// </summary>
     void CatchUpLevel()
     {
-        if (!Store.HasKey(Constant.KEY_SAVE_MAX_LEVEL)) return;
-        var maxLevel = Store.GetInt(Constant.KEY_SAVE_MAX_LEVEL);
-        if (maxLevel >= Constant.MAX_LEVEL) return;
+        // absent, or unreadable (kept aside and dropped): the stored level stands
+        if (ReadInt(Constant.KEY_SAVE_MAX_LEVEL, bestReadable: true) is not { } maxLevel || maxLevel >= Constant.MAX_LEVEL) return;
         // a damaged value below 0 must still land on a level that exists
         currentLevel = Math.Max(1, maxLevel + 1);
         Store.SetInt(Constant.KEY_LEVEL, currentLevel);
@@ -171,7 +161,7 @@ public sealed partial class GameManager : Behaviour
 
     public void GetMoney(int money)
     {
-        currentMoney += money;
+        currentMoney = Saturating.Add(currentMoney, money);
         SaveInfo();
     }
 

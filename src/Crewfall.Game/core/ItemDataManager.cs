@@ -8,31 +8,14 @@ namespace Crewfall.Game.Core;
 /// The item catalog: the three JSON texts of hats, skins and pets, parsed. Saved lists are matched
 /// to it by position, so new items only ever go at the end of a catalog.
 /// </summary>
-public sealed class ItemDataManager : Behaviour
+public sealed class ItemDataManager : SingletonBehaviour<ItemDataManager>
 {
-    public static ItemDataManager? Instance { get; private set; }
-
     public string hatData = "";
     public string skinData = "";
     public string petData = "";
     public ListItemData listHat = new();
     public ListItemData listSkin = new();
     public ListItemData listPet = new();
-
-    protected override void Awake()
-    {
-        if (Instance is not null)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary>Parses the three catalogs, then loads the player's progress against them.</summary>
     public void LoadData()

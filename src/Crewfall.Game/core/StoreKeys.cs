@@ -11,6 +11,7 @@ public static class StoreKeys
     public const string Broom = "Broom";
     public const string DayPlay = "DayPlay";
     public const string LastPlayed = "LastPlayed";
+    public const string LuckySpinDay = "LuckySpinDay";
 
     /// <summary>Where an entry that could not be read is kept, so nothing a player earned is thrown away.</summary>
     public static string Backup(string key) => key + ".corrupt";

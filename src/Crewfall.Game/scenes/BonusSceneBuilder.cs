@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Hosting;
 using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Physics;
@@ -149,10 +148,6 @@ internal static class BonusSceneBuilder
 
         var figure = FigureBuilder.Build(go.Transform, playerColor, new FigureOptions { Motion = FigureMotion.Bonus, RelayHandEvents = false, Name = "Figure" });
         var hand = figure.Hand.AddComponent<HandBonus>();
-        var sounds = new GameObject("Slashes", go.Transform);
-        var clips = SlashSounds.Build();
-        var sources = new AudioSource[clips.Length];
-        for (var i = 0; i < clips.Length; i++) sources[i] = sounds.AddComponent(new AudioSource { Clip = clips[i], Volume = 0.7f });
 
         go.AddComponent(new PlayerBonus
         {
@@ -166,7 +161,6 @@ internal static class BonusSceneBuilder
             trail = FigureEffects.Trail(go.Transform),
             weaponRoot = figure.WeaponPoint,
             hatRoot = figure.HatPoint,
-            audioSlashs = sources,
             handBonus = hand,
         });
     }

@@ -22,9 +22,10 @@ internal static class EffectLayouts
 
     /// <summary>
     /// Six coins that start around (0, <paramref name="fromY"/>) of a centred layer and land on
-    /// <paramref name="to"/>; all positions in canvas units from the parent's centre.
+    /// <paramref name="to"/>, each landing counted by <paramref name="owner"/>; all positions in
+    /// canvas units from the parent's centre.
     /// </summary>
-    public static EffectDiamond MoneyFly(Transform parent, float fromY, float scatter, Vector2 to)
+    public static EffectDiamond MoneyFly(Transform parent, IMoneyCounter owner, float fromY, float scatter, Vector2 to)
     {
         var layer = Layer("EffectDiamond", parent);
         var icons = new GameObject[MoneyCount.FlyingIcons];
@@ -36,7 +37,7 @@ internal static class EffectLayouts
             coin.GameObject.AddComponent(new DiamondFly { des = new Vector3(to, 0f), amountPos = scatter, pointOriginY = fromY });
             icons[i] = coin.GameObject;
         }
-        return layer.AddComponent(new EffectDiamond { arrayDiamond = icons });
+        return layer.AddComponent(new EffectDiamond { arrayDiamond = icons, owner = owner });
     }
 
     /// <summary>A burst of paper from <paramref name="origin"/> (canvas units from the parent's centre); hidden until shown.</summary>

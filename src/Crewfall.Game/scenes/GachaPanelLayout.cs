@@ -34,6 +34,7 @@ internal static class GachaPanelLayout
         hud.claimGacha = claim;
         var close = TextLink("NoThanks", root, "No thanks", Bottom, new Vector2(260f, 50f), new Vector2(0f, 40f));
         close.GameObject.AddComponent(new PopIn { delay = 0.6f });
+        close.GameObject.AddComponent<BackButton>();
 
         var panel = layer.AddComponent(new GachaPanel { claimButton = claim.GameObject, closeButton = close.GameObject });
         claim.OnClick.AddListener(hud.OnClickClaimGacha);

@@ -1,7 +1,9 @@
+using Crewfall.Engine.Audio;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Storage;
 using Crewfall.Game.Art;
 using Crewfall.Game.Core;
+using Crewfall.Game.Level;
 using Crewfall.Game.Level.Layout;
 using Crewfall.Game.Services;
 
@@ -35,11 +37,13 @@ internal static class GameRootBuilder
 
         var game = new GameManager
         {
+            sound = settings.sound,
             StartSceneOverride = config.StartScene,
             skyboxLightOn = LevelSkies.LightsOn(),
             skyboxLightOff = LevelSkies.LightsOff(),
         };
         new GameObject("GameManager", parent).AddComponent(game);
+        Audio(parent);
         ItemPools.Build(game, parent, Catalog(catalog.hatData), Catalog(catalog.skinData), Catalog(catalog.petData));
         RoomObjects.Build(game, parent, LevelCatalog.Default.RoomSet);
 
@@ -65,8 +69,24 @@ internal static class GameRootBuilder
             sdk = attribution,
         });
 
+        PauseMenuLayout.Build(parent, config);
+        ScreenFocusLayout.Build(parent);
+        new GameObject("ActionKey", parent).AddComponent<ActionKey>();
+
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>The sound desk: a source for the one-shots and two for the music, so one can fade while the other starts.</summary>
+    static void Audio(Transform parent)
+    {
+        var go = new GameObject("GameAudio", parent);
+        go.AddComponent(new GameAudio
+        {
+            effects = go.AddComponent<AudioSource>(),
+            music = go.AddComponent(new AudioSource { IsMusic = true }),
+            musicFading = go.AddComponent(new AudioSource { IsMusic = true }),
+        });
     }
 
     static ListItemData Catalog(string text)

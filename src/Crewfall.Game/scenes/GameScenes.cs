@@ -29,6 +29,17 @@ public static class GameScenes
             && int.TryParse(name.AsSpan(LevelPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out number);
     }
 
+    /// <summary>The scenes a run may open after start-up instead of the scene choice, as the program's help names them.</summary>
+    public const string StartSceneNames = "Level_1 … Level_90, Bonus, EjectScene, ReportScene";
+
+    /// <summary>
+    /// True for a scene a run may open after start-up. The loader and the start-up scene are not: they
+    /// would run the start-up again, and again.
+    /// </summary>
+    public static bool IsStartScene(string name) =>
+        name is Bonus or EjectScene or ReportScene
+        || (TryLevelNumber(name, out var number) && number is >= 1 and <= Constant.MAX_LEVEL && Level(number) == name);
+
     /// <summary>What a run does before its first frame: the store, the layers, the scenes, and the loader scene asked for.</summary>
     public static void Boot(World world, IKeyValueStore store, GameConfig config, LevelCatalog? levels = null)
     {

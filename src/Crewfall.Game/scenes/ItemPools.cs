@@ -9,7 +9,8 @@ namespace Crewfall.Game.Scenes;
 
 /// <summary>
 /// Fills the game manager's pools: one object per hat and pet id, ten knives and ten guns, one
-/// texture per skin id, and the icon atlases (rendered from the models where a host can draw).
+/// texture per skin id with the plain figure its icon is taken from, and the icon atlases
+/// (rendered from the models where a host can draw).
 /// The pool roots stay hidden, so a returned object is out of sight whatever its own state.
 /// </summary>
 internal static class ItemPools
@@ -42,13 +43,13 @@ internal static class ItemPools
             game.listHatObjects.Add(Pooled(HatModels.Build(hat.name, Id(hat), rootHats.Transform), rendering, game.hatIconAtlas, hat.name, frontView));
         foreach (var pet in pets.data)
             game.listPetObjects.Add(Pooled(PetModels.Build(pet.name, Id(pet), rootPets.Transform), rendering, game.petIconAtlas, pet.name, frontView));
+        // the host draws queued icons within the next frames, so the skins' stand-ins stay, out of sight
+        var rootSkinIcons = Root("SkinIcons", pools);
         foreach (var skin in skins.data)
         {
             var texture = SkinTextures.Build(skin.id, skin.name);
             game.listTextureSkin.Add(texture);
-            var model = SkinIconModel.Build(texture, pools);
-            Photograph(rendering, game.skinIconAtlas, skin.name, model, frontView);
-            GameObject.Destroy(model);
+            Photograph(rendering, game.skinIconAtlas, skin.name, SkinIconModel.Build(texture, rootSkinIcons.Transform), frontView);
         }
         for (var level = 1; level <= Constant.MAX_LEVEL_WEAPON; level++)
         {

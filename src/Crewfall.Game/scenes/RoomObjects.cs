@@ -10,7 +10,7 @@ namespace Crewfall.Game.Scenes;
 /// <summary>
 /// The world objects that outlive the levels, made once under the long-lived root: one room
 /// object per room module (the game manager's <c>listRoom</c>, in module order, all hidden), their
-/// key points (<c>pointSpawnKey</c>), and the key pickup (<c>keyObject</c>).
+/// key points (<c>pointSpawnKey</c>), the key pickup (<c>keyObject</c>) and the vents' treasure marker.
 /// </summary>
 internal static class RoomObjects
 {
@@ -22,9 +22,10 @@ internal static class RoomObjects
     public static void Build(GameManager game, Transform parent, RoomSet rooms)
     {
         var root = new GameObject(RootName, parent).Transform;
+        var marker = VentBuilder.Marker(root);
         foreach (var module in rooms.rooms)
         {
-            var room = RoomBuilder.Build(module, root);
+            var room = RoomBuilder.Build(module, root, marker);
             game.listRoom.Add(room);
             if (room.GetComponent<RoomFittings>() is { } fittings) game.pointSpawnKey.AddRange(fittings.keyPoints);
         }

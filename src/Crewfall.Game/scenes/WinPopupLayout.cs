@@ -38,7 +38,7 @@ internal static class WinPopupLayout
         hud.conffeti = EffectLayouts.Confetti(root, new Vector2(0f, -420f), 1500f, 38f);
         // the coin icon of the balance sits at the pill's left end
         var landing = balanceAt + new Vector2(-48f * 5.2f * 0.5f + 48f * 0.6f, 0f);
-        hud.effectDiamon = EffectLayouts.MoneyFly(root, claimAt.Y, 140f, landing);
+        hud.effectDiamon = EffectLayouts.MoneyFly(root, hud, claimAt.Y, 140f, landing);
     }
 
     /// <summary>The bonus item's icon, uncovered from the bottom up as the bar grows, with the bar and the per cent.</summary>

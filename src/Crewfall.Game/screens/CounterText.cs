@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Concurrent;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Timing;
@@ -6,7 +5,7 @@ using Crewfall.Engine.UI;
 
 namespace Crewfall.Game.Screens;
 
-/// <summary>A label that types <see cref="content"/> one character every 0.1 s, from its first frame.</summary>
+/// <summary>A label that types <see cref="content"/> one character every 0.1 s, from its first frame; one that already reads it is left alone.</summary>
 public sealed class CounterText : Behaviour
 {
     const float CharacterSeconds = 0.1f;
@@ -17,7 +16,26 @@ public sealed class CounterText : Behaviour
     // the few messages typed this way are typed again in every level: their steps are made once
     static readonly ConcurrentDictionary<string, string[]> steps = new(StringComparer.Ordinal);
 
-    protected override void Start() => StartRoutine(Type());
+    // typed in Update rather than by a routine, so a level's start allocates nothing for it
+    string[] shown = [];
+    int typed;
+    float nextAt;
+
+    protected override void Start()
+    {
+        if (txtContent is null || txtContent.Text == content) return;
+        shown = Steps(content);
+        typed = 0;
+        txtContent.Text = "";
+        nextAt = Time.GameTime;
+    }
+
+    protected override void Update()
+    {
+        if (txtContent is null || typed >= shown.Length || Time.GameTime < nextAt) return;
+        txtContent.Text = shown[typed++];
+        nextAt += CharacterSeconds;
+    }
 
     /// <summary>The texts shown one after the other: the first character, the first two, … the whole.</summary>
     static string[] Steps(string text) => steps.GetOrAdd(text, static t =>
@@ -26,17 +44,4 @@ public sealed class CounterText : Behaviour
         for (var i = 0; i < shown.Length; i++) shown[i] = t[..(i + 1)];
         return shown;
     });
-
-    IEnumerator Type()
-    {
-        if (txtContent is null) yield break;
-        var shown = Steps(content);
-        var pause = new WaitForSeconds(CharacterSeconds);
-        txtContent.Text = "";
-        foreach (var text in shown)
-        {
-            txtContent.Text = text;
-            yield return pause;
-        }
-    }
 }

@@ -3,12 +3,14 @@ using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Tweening;
 using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
+using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Screens;
 
 /// <summary>
 /// One flying money icon. Each time it is shown it jumps to a scattered start, waits a moment,
-/// then curves to <see cref="des"/> and lands on the first screen that counts money.
+/// then curves to <see cref="des"/> and lands on its screen.
 /// </summary>
 public sealed class DiamondFly : Behaviour
 {
@@ -28,6 +30,9 @@ public sealed class DiamondFly : Behaviour
     public int diamond;
 
     public float pointOriginY;
+
+    /// <summary>The screen this flight lands on, given by the effect when it starts.</summary>
+    public IMoneyCounter? owner;
 
     readonly Vector3[] path = new Vector3[2];
     Action? land;
@@ -60,8 +65,8 @@ public sealed class DiamondFly : Behaviour
 
     void Land()
     {
-        var counter = UIManager.Instance as IMoneyCounter ?? GameObject.FindObjectOfType<IMoneyCounter>();
-        counter?.OnCountMoney();
+        GameAudio.PlayUi(GameSounds.Coin);
+        owner?.OnCountMoney();
         GameObject.SetActive(false);
     }
 }

@@ -4,7 +4,7 @@ namespace Crewfall.Game.Screens;
 
 /// <summary>
 /// The flying-money effect of a result screen: six money icons scatter round a start point and
-/// fly to the screen's money label; every landing counts one share on that screen.
+/// fly to the screen's money label; every landing counts one share on the screen that owns the effect.
 /// </summary>
 public sealed class EffectDiamond : Behaviour
 {
@@ -16,13 +16,20 @@ public sealed class EffectDiamond : Behaviour
 
     public GameObject? textDiamond;
 
+    /// <summary>The screen whose label the icons land on; each flight carries it, so a screen counts only its own money.</summary>
+    public IMoneyCounter? owner;
+
     /// <summary>Shows every icon, which starts its flight; an icon still in the air flies on and lands once.</summary>
     public void StartEffect()
     {
         textDiamond?.SetActive(false);
         foreach (var icon in arrayDiamond)
         {
-            if (icon.GetComponent<DiamondFly>() is { } fly) fly.diamond = numPerDiamond;
+            if (icon.GetComponent<DiamondFly>() is { } fly)
+            {
+                fly.diamond = numPerDiamond;
+                fly.owner = owner;
+            }
             icon.SetActive(true);
         }
     }

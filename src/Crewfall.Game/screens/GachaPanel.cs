@@ -1,4 +1,6 @@
 using Crewfall.Engine.Scenes;
+using Crewfall.Game.Art;
+using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Screens;
 
@@ -15,6 +17,7 @@ public sealed class GachaPanel : Behaviour
     protected override void OnEnable()
     {
         closeButton?.SetActive(false);
+        GameAudio.PlayUi(GameSounds.GachaReveal);
         Invoke(nameof(Reveal), revealSeconds);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Screens;
@@ -35,6 +36,8 @@ public static class MoneyCount
     {
         landed++;
         total += share;
+        // the count climbs in pitch as the icons come in
+        GameAudio.PlayUi(GameSounds.Tick, pitch: 1f + 0.06f * landed);
         if (balance is not null) balance.Text = total.ToString(CultureInfo.InvariantCulture);
         if (landed != FlyingIcons) return false;
         if (balance is not null && GameManager.Instance is { } game) balance.Text = game.currentMoney.ToString(CultureInfo.InvariantCulture);

@@ -31,13 +31,15 @@ public sealed class TreasureBox : Behaviour
     {
         // a tap on the screen's own buttons is not a tap on the chest behind them
         if (!InputFacade.PointerPressed || InputFacade.IsPointerOverUi || isOpen || mCam is null) return;
-        if (UIManager.Instance?.treasureScreen is not { numKey: > 0 }) return;
+        if (UIManager.Instance?.treasureScreen is not { numKey: > 0 } screen) return;
         var ray = mCam.ScreenPointToRay(InputFacade.PointerPosition);
         if (!World.Physics.Raycast(ray, RayLength, layer, out var hit)) return;
         if (!hit.Collider.CompareTag(Constant.TAG_KEY) || hit.Collider.GameObject != GameObject) return;
+        if (!screen.SpendKey()) return;
 
         mAnimator?.SetTrigger(ChestAnimations.OpenTrigger);
         effectOpen?.SetActive(true);
+        GameAudio.PlayUi(GameSounds.ChestOpen);
         Invoke(nameof(GetItemInTreasure), RevealDelay);
         isOpen = true;
     }

@@ -3,6 +3,7 @@ using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using Crewfall.Game.Services;
@@ -45,6 +46,9 @@ public sealed class TreasureScreen : Behaviour, ITreasureScreen
     public GameObject? gacha;
 
     Camera? levelCamera;
+
+    // chests tapped whose content has not shown yet
+    int opening;
 
     /// <summary>
     /// The chest camera takes over the view: the HUD would hang over the chests (screen UI draws
@@ -89,6 +93,19 @@ public sealed class TreasureScreen : Behaviour, ITreasureScreen
 
     public void Show() => GameObject.SetActive(true);
 
+    /// <summary>
+    /// A tap on a closed chest spends its key at once, before the chest's content shows, so quick
+    /// taps never open more chests than there are keys; false when none is left.
+    /// </summary>
+    public bool SpendKey()
+    {
+        if (numKey <= 0) return false;
+        numKey--;
+        opening++;
+        UpdateNumberKey();
+        return true;
+    }
+
     /// <summary>What chest <paramref name="id"/> holds: money with the first set, else the prize about half the time until it is won.</summary>
     public void GetItemInTreasure(int id)
     {
@@ -108,6 +125,7 @@ public sealed class TreasureScreen : Behaviour, ITreasureScreen
         if (type == TypeTreasureKey.Item)
         {
             if (itemTopPrize is { } prize) Unlock(game, prize);
+            GameAudio.PlayUi(GameSounds.Prize);
             shown.Reveal(showMoney: false);
             if (shown.iconItem?.GetComponent<Image>() is { } icon) icon.Sprite = topPrizeImage?.Sprite;
         }
@@ -120,12 +138,13 @@ public sealed class TreasureScreen : Behaviour, ITreasureScreen
                 shown.moneyText.Text = amount.ToString(CultureInfo.InvariantCulture);
             }
             game.GetMoney(amount);
+            GameAudio.PlayUi(GameSounds.Coin);
             shown.Reveal(showMoney: true);
             confetiMoney?.SetActive(true);
         }
-        numKey--;
-        UpdateNumberKey();
-        if (numKey == 0) ShowButton();
+        if (opening > 0) opening--;
+        // the buttons wait for the last chest's content
+        if (numKey == 0 && opening == 0) ShowButton();
     }
 
     public void UpdateNumberKey()
@@ -210,18 +229,8 @@ public sealed class TreasureScreen : Behaviour, ITreasureScreen
         HandOver();
     }
 
-    /// <summary>
-    /// The win popup counts from the balance before the win money, so its count ends on the true
-    /// balance; the chest money is already in both.
-    /// </summary>
-    void HandOver()
-    {
-        if (UIManager.Instance is not { } hud) return;
-        hud.ShowWinPopup();
-        var before = (GameManager.Instance?.currentMoney ?? 0) - UIManager.WinMoneyFactor * (LevelManager.Instance?.bonusMoney ?? 0);
-        hud.totaMoney = before;
-        if (hud.curentMoney is not null) hud.curentMoney.Text = before.ToString(CultureInfo.InvariantCulture);
-    }
+    /// <summary>The win popup counts from the balance before the win money; the chest money is already in it.</summary>
+    void HandOver() => UIManager.Instance?.ShowWinPopup();
 
     static void Unlock(GameManager game, ItemData prize)
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Tweening;
 using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
 using Crewfall.Game.Bonus;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
@@ -14,7 +15,7 @@ namespace Crewfall.Game.Screens;
 /// popup with the bonus bar, the gacha panel when the bar fills, and the money count that leads
 /// to the next scene. The scene fills the fields and binds the buttons.
 /// </summary>
-public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
+public sealed class UIManager : SingletonBehaviour<UIManager>, IUIManager, IMoneyCounter
 {
     public const string LevelPrefix = "关卡 ";
     public const string BonusTitle = "关卡奖励";
@@ -22,8 +23,6 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
     public const int BonusStep = 20;
     public const float FillSeconds = 0.3f;
     const int BroomLevel = 20;
-
-    public static UIManager? Instance { get; private set; }
 
     public Slider? taskProcess;
     public Label? txtNumVremate;
@@ -55,21 +54,6 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
     public GameObject? lightElec;
     public GameObject[] keysActive = [];
     public TreasureScreen? treasureScreen;
-
-    protected override void Awake()
-    {
-        if (Instance is not null)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void Start()
     {
@@ -124,8 +108,8 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
     }
 
     /// <summary>
-    /// Opens the win popup. The level flow credits the win money right after, so the balance and
-    /// the bar shown here are those from before this win.
+    /// Opens the win popup. The win was saved at the last kill, money and bar step included, so the
+    /// popup only counts up to it: the balance and the bar start from before this win.
     /// </summary>
     public void ShowWinPopup()
     {
@@ -133,12 +117,13 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
         inGameUI?.SetActive(false);
         if (GameManager.Instance is not { } game) return;
 
-        totaMoney = game.currentMoney;
-        if (curentMoney is not null) curentMoney.Text = Decimal(game.currentMoney);
+        totaMoney = Saturating.Add(game.currentMoney, -WinMoneyFactor * BonusMoney);
+        if (curentMoney is not null) curentMoney.Text = Decimal(totaMoney);
 
-        var progress = game.processBonus;
+        var progress = Math.Max(0, game.processBonus - BonusStep);
         if (percentText is not null) percentText.Text = Decimal(progress) + "%";
-        if (bonusProcess is not null) bonusProcess.FillAmount = progress / 100f;
+        // the cover hides the unearned part, as every later frame of the fill draws it
+        if (bonusProcess is not null) bonusProcess.FillAmount = 1f - progress / 100f;
         if (slideBonus is not null) slideBonus.Value = progress / 100f;
 
         rewardButton?.GameObject.SetActive(false);
@@ -155,8 +140,8 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
 
     void FillProcess(int progress)
     {
-        var start = bonusProcess?.FillAmount ?? progress / 100f;
-        Tweens.Value(start, (progress + BonusStep) / 100f, FillSeconds, ShowFill)
+        GameAudio.PlayUi(GameSounds.BarFill);
+        Tweens.Value(progress / 100f, (progress + BonusStep) / 100f, FillSeconds, ShowFill)
             .SetTarget(this)
             .OnComplete(FillDone);
     }
@@ -172,7 +157,8 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
     void FillDone()
     {
         if (buttonClaim is not null) buttonClaim.Interactable = true;
-        GameManager.Instance?.GetProcessBonus(BonusStep);
+        // the step itself came with the win; a bar it filled offers its item now
+        GameManager.Instance?.GetProcessBonus(0);
     }
 
     public void OnFullBonus()

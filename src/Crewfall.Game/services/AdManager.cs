@@ -10,7 +10,7 @@ namespace Crewfall.Game.Services;
 /// screen, and pays the reward to whoever asked once the viewer has earned it. Screens never see
 /// the provider's events.
 /// </summary>
-public sealed class AdManager : Behaviour
+public sealed class AdManager : SingletonBehaviour<AdManager>
 {
     public enum TypeAds
     {
@@ -23,8 +23,6 @@ public sealed class AdManager : Behaviour
     const string ShowEvent = "SHOW_IR_REWARD_ADS";
 
     static readonly Dictionary<string, string> showEventValues = new(StringComparer.Ordinal) { ["af_currency"] = "USD" };
-
-    public static AdManager? Instance { get; private set; }
 
     /// <summary>The rewarded-video provider; set in the scene.</summary>
     public LocalRewardedVideos? network;
@@ -46,20 +44,8 @@ public sealed class AdManager : Behaviour
 
     internal int CountLoadReward => countLoadReward;
 
-    protected override void Awake()
+    protected override void OnDestroyAsInstance()
     {
-        if (Instance is not null)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance != this) return;
-        Instance = null;
         Unsubscribe();
     }
 
@@ -169,6 +155,12 @@ public sealed class AdManager : Behaviour
         // cleared first, so that a payout which asks for another video keeps that request
         typeReward = TypeReward.None;
         currentItem = null;
+        // a payout that throws is logged; the provider's hidden notice and the next video still come
+        World.Guard.Run(this, (kind, item), static (ads, reward) => ads.Pay(reward.kind, reward.item));
+    }
+
+    void Pay(TypeReward kind, IItemInShop? item)
+    {
         var game = GameManager.Instance;
         switch (kind)
         {

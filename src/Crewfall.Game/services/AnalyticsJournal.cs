@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Crewfall.Engine.Hosting;
+using Crewfall.Engine.Storage;
 
 namespace Crewfall.Game.Services;
 
@@ -51,7 +52,8 @@ public sealed class AnalyticsJournal(string? path)
         if (path is null) return;
         try
         {
-            File.AppendAllText(path, line + "\n");
+            using var file = SaveFolderFiles.OpenAppend(path);
+            file.Write(Encoding.UTF8.GetBytes(line + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

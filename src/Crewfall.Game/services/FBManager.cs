@@ -3,28 +3,15 @@ using Crewfall.Engine.Scenes;
 namespace Crewfall.Game.Services;
 
 /// <summary>Starts the social layer and reports app activations: at start and whenever the app comes back from a pause.</summary>
-public sealed class FBManager : Behaviour
+public sealed class FBManager : SingletonBehaviour<FBManager>
 {
-    public static FBManager? Instance { get; private set; }
-
     /// <summary>The social layer; set in the scene.</summary>
     public LocalSocialSdk? social;
 
-    protected override void Awake()
+    protected override void AwakeAsInstance()
     {
-        if (Instance is not null)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
         social?.Init(InitCallback);
         GameObject.DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     void InitCallback()

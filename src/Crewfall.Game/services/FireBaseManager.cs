@@ -9,10 +9,8 @@ namespace Crewfall.Game.Services;
 /// Named analytics events and user properties. Nothing in the game waits for it or reads anything
 /// back, and no failure in it reaches the game.
 /// </summary>
-public sealed class FireBaseManager : Behaviour
+public sealed class FireBaseManager : SingletonBehaviour<FireBaseManager>
 {
-    public static FireBaseManager? Instance { get; private set; }
-
     public readonly string EventLevelLose = "Level_Lose";
     public readonly string EventLevelWin = "Level_Win";
     public readonly string EventNotShowAds = "Not_Show_Ads";
@@ -25,21 +23,6 @@ public sealed class FireBaseManager : Behaviour
 
     /// <summary>Today's date for the play-day counter (tests move it).</summary>
     public Func<DateTime> today = static () => DateTime.Now;
-
-    protected override void Awake()
-    {
-        if (Instance is not null)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary>Checks the analytics dependencies; only when they are all there is collection turned on.</summary>
     public void InitFireBase() => analytics?.CheckAndFixDependencies(OnDependenciesChecked);

@@ -124,6 +124,7 @@ public sealed class RewardedVideoOverlay : Behaviour
         countdown = UiBuild.Text("Countdown", canvas, CountdownText((int)MathF.Ceiling(length)), 34f, new Vector2(0.5f, 0f), new Vector2(600f, 50f), new Vector2(0f, 60f), Color.White, bold: true);
         CloseButton = UiBuild.TextButton("Close", canvas, "Close", new Vector2(1f, 1f), new Vector2(150f, 56f), new Vector2(-100f, -44f), new Color(1f, 1f, 1f, 0.18f), Color.White);
         CloseButton.OnClick.AddListener(Close);
+        CloseButton.GameObject.AddComponent<Screens.BackButton>();
     }
 
     void Clicked() => provider?.OnVideoClicked();

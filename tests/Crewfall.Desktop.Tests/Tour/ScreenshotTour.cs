@@ -1,4 +1,6 @@
+using System.Numerics;
 using Crewfall.Engine.Hosting;
+using Crewfall.Engine.Input;
 using Crewfall.Engine.Raylib;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Storage;
@@ -14,9 +16,12 @@ namespace Crewfall.Desktop.Tests.Tour;
 
 /// <summary>
 /// A walk through the real game in the real window, one PNG per stop, for people to look at:
-/// level 1 before and after the start tap, its win popup, the gacha panel, the chest screen, a
-/// later level with its ghost popup, a ghost at work with the lights on and off, level 90, the bonus level in play and the two lose
-/// scenes. The pictures go to $CREWFALL_TOUR_DIR, or TestResults/tour beside the test assembly.
+/// level 1 before and after the start tap, its win popup, the gacha panel and the chest screen
+/// (both with a skin as the prize), a later level with its ghost popup and the lights on, a ghost at
+/// work in daylight and in the dark, its pause menu, the key hints on a kill and a door button, the
+/// lights off, level 90, the bonus level in play, the two lose scenes, the lucky spin and a level's
+/// vents with their treasure. The pictures go to $CREWFALL_TOUR_DIR, or TestResults/tour beside the
+/// test assembly.
 /// Where a stop needs a state a player would reach by playing (a dead crew, three keys, a full
 /// bonus bar), the tour calls the game's own operations to get there.
 /// </summary>
@@ -60,6 +65,11 @@ public sealed class ScreenshotTour : DesktopTest
         Assert.True(UIManager.Instance?.winPopup is { ActiveInHierarchy: true }, "the win popup is not open");
         Stop("03-win-popup");
 
+        // a player who owns every hat and pet is offered skins, so the prizes below show skin icons
+        OwnEveryHatAndPet();
+        Game.GetRandomBonusReward();
+        Assert.Equal(TypeItem.Skin, Game.currentTypeItem);
+
         // one win short of a full bonus bar: the popup's fill opens the gacha panel
         OpenLevel(2);
         Game.processBonus = 80;
@@ -67,6 +77,7 @@ public sealed class ScreenshotTour : DesktopTest
         WinLevel();
         RunSeconds(1.6f);
         Assert.True(UIManager.Instance?.gachaPanel is { ActiveInHierarchy: true }, "the gacha panel is not open");
+        AssertDrawn(UIManager.Instance!.iconGacha, "the gacha panel's skin");
         Stop("04-gacha-panel");
 
         // three keys: the chest screen opens instead of the popup
@@ -75,19 +86,37 @@ public sealed class ScreenshotTour : DesktopTest
         TapStart();
         WinLevel();
         RunSeconds(1.2f);
-        Assert.True(UIManager.Instance?.treasureScreen is { GameObject.ActiveInHierarchy: true }, "the chest screen is not open");
+        var chests = UIManager.Instance?.treasureScreen;
+        Assert.True(chests is { GameObject.ActiveInHierarchy: true }, "the chest screen is not open");
+        Assert.True(chests!.itemTopPrize is { } prize && Game.listSkin.data.Contains(prize), "the chest's top prize is not a skin");
+        AssertDrawn(chests.topPrizeImage, "the chest's top prize");
         Stop("05-chest-screen");
 
         // the first level from 30 announces the ghosts over its start screen
         OpenLevel(50);
         Assert.True(GameObject.FindObjectOfType<GhostPopup>()?.popupUnlock is { ActiveInHierarchy: true }, "the ghost popup is not open");
-        Stop("06a-level-50-ghost-popup");
+        Stop("05b-level-50-ghost-popup");
         GameObject.FindObjectOfType<GhostPopup>()!.OnClickClose();
         TapStart();
         RunSeconds(2f);
         Stop("06-level-50-in-play");
         ReleaseGhost();
-        Stop("06b-level-50-ghost-at-work");
+        Stop("06-level-50-ghost-at-work");
+        Game.TurnOffElec(false);
+        RunSeconds(1.5f);
+        Stop("06-level-50-ghost-in-the-dark");
+        Game.TurnOnElec();
+        if (CameraControl.Instance is { } camera) camera.target = ((Player)Game.mPlayer!).Transform;
+        RunSeconds(1f);
+        PressKey(Key.Escape);
+        Assert.True(PauseMenu.Instance is { IsOpen: true }, "Escape did not open the pause menu");
+        RunSeconds(0.6f);
+        Stop("06a-pause-menu");
+        PressKey(Key.Escape);
+        // the player stands beyond the crewmate, so its button shows below the level's opening line
+        ShowKeyHintBeside(GameObject.FindObjectsOfType<Crewmate>()[0].buttonKill!, new Vector2(0.5f, 0.9f), "06b-key-hint-kill");
+        var door = GameObject.FindObjectsOfType<Door>().First(static d => d.IsActiveAndEnabled);
+        ShowKeyHintBeside(door.buttonDoor!, new Vector2(-0.8f, -0.6f), "06c-key-hint-door");
         // what the level's switch does when it is tapped
         Game.TurnOffElec(true);
         RunSeconds(1.5f);
@@ -112,7 +141,111 @@ public sealed class ScreenshotTour : DesktopTest
         OpenScene(GameScenes.ReportScene, 2.5f);
         Stop("11-report-scene");
 
+        LuckySpinStops();
+        VentStops();
+
         Assert.True(faults.Count == 0, "pictures that show no scene: " + string.Join("; ", faults.Select(static f => $"{f.Name}: {f.Fault}")));
+    }
+
+    void OwnEveryHatAndPet()
+    {
+        foreach (var item in Game.listHat.data.Concat(Game.listPet.data)) item.unlocked = true;
+    }
+
+    static void AssertDrawn(Image? image, string what)
+    {
+        Assert.True(image is { GameObject.ActiveInHierarchy: true }, $"{what} is not shown");
+        Assert.True(image!.Sprite is { HasPixels: true }, $"{what} has an icon without pixels: {image.Sprite?.Name}");
+    }
+
+    /// <summary>
+    /// The wheel from a level's start screen: at rest, turning, and stopped on a money prize and on
+    /// an item; the game's clock moves on a day for each further free spin until both were seen.
+    /// </summary>
+    void LuckySpinStops()
+    {
+        OpenLevel(4);
+        var opener = GameObject.Find(SpinButton.ObjectName)?.GetComponent<Button>() ?? throw new XunitException("no SPIN button on the start screen");
+        opener.OnClick.Invoke();
+        RunSeconds(0.6f);
+        var spin = LuckySpin.Instance ?? throw new XunitException("the wheel did not open");
+        Stop("12-lucky-spin-at-rest");
+
+        var day = DateTime.Now;
+        bool money = false, item = false;
+        for (var days = 0; days < 30 && !(money && item); days++)
+        {
+            var today = day.AddDays(days);
+            Game.now = () => today;
+            spin.spinButton!.OnClick.Invoke();
+            Assert.True(spin.IsTurning, "the wheel did not turn");
+            if (days == 0)
+            {
+                RunSeconds(1.2f);
+                Stop("13-lucky-spin-turning");
+            }
+            Assert.True(RunUntil(() => !spin.IsTurning), "the wheel never stopped");
+            if (spin.panelItem is { ActiveInHierarchy: true } panel)
+            {
+                RunSeconds(0.5f);
+                if (!item) Stop("15-lucky-spin-item");
+                item = true;
+                panel.SetActive(false);
+                continue;
+            }
+            RunSeconds(0.9f);
+            if (!money) Stop("14-lucky-spin-money");
+            money = true;
+            RunUntil(() => !spin.IsCounting);
+        }
+        Assert.True(money && item, "thirty spins without both a money prize and an item");
+    }
+
+    /// <summary>
+    /// Level 12's vents: the player beside a hatch with its button up, the treasure marker on a
+    /// hatch across the room, the player hidden in the vent with the trip button, the treasure popup.
+    /// </summary>
+    void VentStops()
+    {
+        OpenLevel(12);
+        TapStart();
+        var player = (Player)Game.mPlayer!;
+        var vents = Game.listVents.Where(v => v.mCollider is { Enabled: true }).ToList();
+        // the level may have hidden a treasure of its own; the tour shows one where it wants it
+        foreach (var v in vents) v.TakeTreasure();
+        var vent = vents.OrderBy(v => System.Numerics.Vector3.Distance(v.Transform.Position, player.Transform.Position)).First();
+        var toMiddle = vent.mRoom!.Transform.Position - vent.Transform.Position;
+        toMiddle.Y = 0f;
+        player.Transform.Position = vent.Transform.Position + System.Numerics.Vector3.Normalize(toMiddle) * 1.4f;
+        RunSeconds(1f);
+        Assert.True(vent.uiVentGroup is { ActiveInHierarchy: true }, "the vent offers no button");
+        Stop("16-vent-hatch-and-button");
+
+        // the treasure marker on the hatch, seen from across the room
+        var across = vent;
+        across.ShowBonus();
+        player.Transform.Position = vent.Transform.Position + System.Numerics.Vector3.Normalize(toMiddle) * 4f;
+        RunSeconds(1.2f);
+        Stop("17-vent-treasure-marker");
+        across.HideBonus();
+
+        player.Transform.Position = vent.Transform.Position + System.Numerics.Vector3.Normalize(toMiddle) * 1.4f;
+        RunSeconds(0.5f);
+        vent.buttonVent!.ClickKill();
+        RunSeconds(1f);
+        Assert.True(player.inVent, "the player did not drop into the vent");
+        Stop("18-player-in-vent-with-trip-button");
+
+        vent.buttonVent.ClickKill();
+        RunSeconds(1f);
+        Game.typeTreasure = TypeTreasure.BigMoney;
+        vent.ShowBonus();
+        vent.hasTreasure = true;
+        vent.buttonVent.ClickKill();
+        RunSeconds(1.2f);
+        Assert.True(BonusTreasure.Instance is { IsOpen: true }, "the treasure popup did not open");
+        Stop("19-vent-treasure-popup");
+        BonusTreasure.Instance.OnNoThank();
     }
 
     /// <summary>What the program does before its first frame, with a temporary save folder and a store in memory.</summary>
@@ -171,6 +304,33 @@ public sealed class ScreenshotTour : DesktopTest
         if (CameraControl.Instance is { } camera) camera.target = ghost.Transform;
         Assert.True(RunUntil(() => ghost.State == GhostState.Working), $"the ghost never went to work: {ghost.State}, the level {Game.gameState}");
         RunSeconds(1.5f);
+    }
+
+    /// <summary>
+    /// The player stands by the button with the crew held still, and a key press makes the keyboard
+    /// the last device used, so the hint shows.
+    /// </summary>
+    void ShowKeyHintBeside(WorldButton button, Vector2 offset, string name)
+    {
+        foreach (var mate in GameObject.FindObjectsOfType<Crewmate>()) mate.meshAgent.IsStopped = true;
+        var player = (Player)Game.mPlayer!;
+        var spot = button.Transform.Position;
+        player.Transform.Position = new Vector3(spot.X + offset.X, player.Transform.Position.Y, spot.Z + offset.Y);
+        PressKey(Key.Tab);
+        Assert.True(RunUntil(() => button.ShownKeyHint is not null), $"{name}: no key hint on {button.GameObject.Name}");
+        RunSeconds(0.5f);
+        Stop(name);
+    }
+
+    /// <summary>A key pressed and released by a script standing in for the window's keyboard for those frames.</summary>
+    void PressKey(Key key)
+    {
+        var window = World.Input.Source;
+        var keys = new ScriptedInput();
+        World.Input.Source = keys;
+        keys.Press(key);
+        Host.Run(3);
+        World.Input.Source = window;
     }
 
     void Stop(string name)

@@ -248,4 +248,28 @@ public sealed class AnimatorPoseTests : IDisposable
         Assert.Equal(new Vector3(Frame), arm.LocalPosition);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void An_animator_bound_while_hidden_shows_for_the_first_time_without_allocating()
+    {
+        // another animator has shown and hidden once, so the world's own lists have their room
+        var other = new GameObject("other");
+        other.AddComponent(new Animator { Controller = Wave("Arm") });
+        new GameObject("Arm", other.Transform);
+        host.Step(2);
+        other.SetActive(false);
+        figure.SetActive(false);
+        var animator = figure.AddComponent(new Animator { Controller = Wave("Body/Arm") });
+        animator.Bind();
+        host.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        figure.SetActive(true);
+        host.World.Animation.AfterUpdate(Frame, Frame);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("Wave", animator.CurrentStateName);
+        Assert.Equal(new Vector3(Frame), arm.LocalPosition);
+        Assert.Equal(0, allocated);
+    }
 }

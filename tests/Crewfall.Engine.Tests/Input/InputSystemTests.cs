@@ -89,26 +89,28 @@ public sealed class InputSystemTests : IDisposable
         Assert.Equal(new Vector2(50f, 50f), Snapshot.PointerPosition);
     }
 
-    [Fact]
-    public void Keys_go_down_stay_held_and_come_up()
+    [Theory]
+    [InlineData(Key.W)]
+    [InlineData(Key.GamepadA)] // a pad's buttons are keys
+    public void Keys_go_down_stay_held_and_come_up(Key key)
     {
-        host.Input.KeyDown(Key.W);
+        host.Input.KeyDown(key);
         host.Step();
-        Assert.True(Snapshot.GetKeyDown(Key.W));
-        Assert.True(Snapshot.GetKey(Key.W));
+        Assert.True(Snapshot.GetKeyDown(key));
+        Assert.True(Snapshot.GetKey(key));
         Assert.False(Snapshot.GetKey(Key.S));
 
-        host.Input.KeyDown(Key.W); // the host's key repeat
+        host.Input.KeyDown(key); // the host's key repeat
         host.Step();
-        Assert.False(Snapshot.GetKeyDown(Key.W));
-        Assert.True(Snapshot.GetKey(Key.W));
+        Assert.False(Snapshot.GetKeyDown(key));
+        Assert.True(Snapshot.GetKey(key));
 
-        host.Input.KeyUp(Key.W);
+        host.Input.KeyUp(key);
         host.Step();
-        Assert.True(Snapshot.GetKeyUp(Key.W));
-        Assert.False(Snapshot.GetKey(Key.W));
+        Assert.True(Snapshot.GetKeyUp(key));
+        Assert.False(Snapshot.GetKey(key));
         host.Step();
-        Assert.False(Snapshot.GetKeyUp(Key.W));
+        Assert.False(Snapshot.GetKeyUp(key));
     }
 
     [Fact]

@@ -1,9 +1,14 @@
+using Crewfall.Engine.Hosting;
 using Crewfall.Engine.Physics;
 
 namespace Crewfall.Engine.Tests.Physics;
 
-public sealed class LayerMaskTests
+public sealed class LayerMaskTests : IDisposable
 {
+    readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
     [Theory]
     [InlineData("Default", 0)]
     [InlineData("TransparentFX", 1)]
@@ -18,25 +23,25 @@ public sealed class LayerMaskTests
     [Fact]
     public void Game_layers_are_named_by_index_and_masks_combine_them()
     {
-        try
-        {
-            LayerMask.SetName(20, "TestButton");
-            LayerMask.SetName(21, "TestChest");
-            Assert.Equal(20, LayerMask.NameToLayer("TestButton"));
-            Assert.Equal("TestChest", LayerMask.LayerToName(21));
-            Assert.Equal((1 << 20) | (1 << 21) | (1 << 5), LayerMask.GetMask("TestButton", "TestChest", "UI", "missing"));
-            Assert.True(LayerMask.Contains(LayerMask.GetMask("TestButton"), 20));
-            Assert.False(LayerMask.Contains(LayerMask.GetMask("TestButton"), 21));
-            Assert.Throws<ArgumentException>(() => LayerMask.SetName(22, "TestChest"));
-            LayerMask.SetName(21, "");
-            Assert.Equal(-1, LayerMask.NameToLayer("TestChest"));
-        }
-        finally
-        {
-            // the table is global: leave it as the other tests expect it
-            LayerMask.SetName(20, "");
-            LayerMask.SetName(21, "");
-        }
+        LayerMask.SetName(20, "TestButton");
+        LayerMask.SetName(21, "TestChest");
+        Assert.Equal(20, LayerMask.NameToLayer("TestButton"));
+        Assert.Equal("TestChest", LayerMask.LayerToName(21));
+        Assert.Equal((1 << 20) | (1 << 21) | (1 << 5), LayerMask.GetMask("TestButton", "TestChest", "UI", "missing"));
+        Assert.True(LayerMask.Contains(LayerMask.GetMask("TestButton"), 20));
+        Assert.False(LayerMask.Contains(LayerMask.GetMask("TestButton"), 21));
+        Assert.Throws<ArgumentException>(() => LayerMask.SetName(22, "TestChest"));
+        LayerMask.SetName(21, "");
+        Assert.Equal(-1, LayerMask.NameToLayer("TestChest"));
+    }
+
+    [Fact]
+    public void Each_world_has_its_own_layer_names()
+    {
+        LayerMask.SetName(20, "TestButton");
+        using var other = new World();
+        Assert.Equal(-1, LayerMask.NameToLayer("TestButton"));
+        Assert.Equal(20, world.Physics.Layers.NameToLayer("TestButton"));
     }
 
     [Fact]

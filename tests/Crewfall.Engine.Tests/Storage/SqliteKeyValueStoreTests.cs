@@ -40,42 +40,60 @@ public sealed class SqliteKeyValueStoreTests : KeyValueStoreContractTests
     }
 
     [Fact]
-    public void SaveCommitsAllOrNothingAndAFailedSaveCanBeRepeated()
+    public void SaveCommitsAllOrNothingAndAFailedSaveIsLoggedOnceAndRepeated()
     {
         Store.Save();
         RawDatabase.Execute(
             DatabasePath,
-            "CREATE TRIGGER refuse BEFORE INSERT ON entries WHEN NEW.key = 'Refused' BEGIN SELECT RAISE(ABORT, 'refused'); END");
+            "CREATE TRIGGER refuse BEFORE INSERT ON entries WHEN NEW.key = 'Refused' BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END");
         Store.SetInt("Money", 100);
         Store.SetString("Hat", "3");
         Store.SetInt("Refused", 1);
+        var lines = new List<string>();
+        void Collect(string line) => lines.Add(line);
+        Crewfall.Engine.Hosting.Log.LineWritten += Collect;
+        try
+        {
+            Assert.False(Store.Save());
+            Store.SetInt("Money", 110);
+            Assert.False(Store.Save());
+            Assert.Null(RawDatabase.TypeOf(DatabasePath, "Money"));
+            Assert.Null(RawDatabase.TypeOf(DatabasePath, "Hat"));
+            Assert.True(HasUnsavedChanges());
+            Assert.Single(lines, l => l.Contains("disk is full", StringComparison.Ordinal) && l.Contains(DatabasePath, StringComparison.Ordinal));
 
-        Assert.Throws<SqliteException>(Store.Save);
-        Assert.Null(RawDatabase.TypeOf(DatabasePath, "Money"));
-        Assert.Null(RawDatabase.TypeOf(DatabasePath, "Hat"));
-        Assert.True(HasUnsavedChanges());
+            Store.DeleteKey("Refused");
+            Assert.True(Store.Save());
+            Assert.Contains(lines, l => l.Contains("works again", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Crewfall.Engine.Hosting.Log.LineWritten -= Collect;
+        }
 
-        Store.DeleteKey("Refused");
-        SaveAndReopen();
-        Assert.Equal(100, Store.GetInt("Money"));
+        Reopen();
+        Assert.Equal(110, Store.GetInt("Money"));
         Assert.Equal("3", Store.GetString("Hat"));
         Assert.False(Store.HasKey("Refused"));
     }
 
     [Theory]
-    [InlineData("X'00ff'")]
-    [InlineData("1.5")]
-    [InlineData("NULL")]
-    [InlineData("3000000000")]
-    [InlineData("-2147483649")]
-    public void DamagedRowGivesDefaultsAndCanBeReplaced(string sqlValue)
+    [InlineData("X'00ff'", "X'00FF'")]
+    [InlineData("1.5", "1.5")]
+    [InlineData("NULL", "NULL")]
+    [InlineData("3000000000", "3000000000")]
+    [InlineData("-2147483649", "-2147483649")]
+    public void DamagedRowGivesDefaultsIsSeenAsOfAnotherKindAndCanBeReplaced(string sqlValue, string shown)
     {
         Store.SetInt("Money", 42);
         Store.Dispose();
         RawDatabase.Execute(DatabasePath, $"INSERT INTO entries (key, value) VALUES ('Damaged', {sqlValue})");
         Reopen();
 
-        Assert.False(Store.HasKey("Damaged"));
+        // present, so the game can keep what it held instead of taking it for absent and writing over it
+        Assert.True(Store.HasKey("Damaged"));
+        Assert.Equal(StoreEntryKind.Other, Store.KindOf("Damaged"));
+        Assert.Equal(shown, Store.GetAsText("Damaged"));
         Assert.Equal(9, Store.GetInt("Damaged", 9));
         Assert.Equal("d", Store.GetString("Damaged", "d"));
         Assert.Equal(42, Store.GetInt("Money"));

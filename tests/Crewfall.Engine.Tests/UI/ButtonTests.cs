@@ -27,6 +27,21 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void The_pointer_is_over_a_control_only_on_one_that_would_take_a_click()
+    {
+        var button = UiBuilder.Button(canvas.Transform, "b", new Vector2(500f, 500f), new Vector2(300f, 100f), clicks);
+        var over = CenterOf(button);
+        (Vector2 At, bool Interactable, bool Expected)[] cases = [(over, true, true), (over, false, false), (new Vector2(50f, 50f), true, false)];
+        foreach (var (at, interactable, expected) in cases)
+        {
+            button.Interactable = interactable;
+            host.Input.PointerMove(at);
+            host.Step();
+            Assert.Equal(expected, Ui.IsPointerOverControl);
+        }
+    }
+
+    [Fact]
     public void The_topmost_of_two_overlapping_buttons_gets_the_click()
     {
         var below = UiBuilder.Button(canvas.Transform, "below", new Vector2(500f, 500f), new Vector2(300f, 100f), clicks);
@@ -66,8 +81,13 @@ public sealed class ButtonTests : IDisposable
         else locked.GameObject.AddComponent<CanvasGroup>().Interactable = false;
         host.Step();
 
+        var presses = new List<(Selectable Control, bool Interactable)>();
+        Ui.Pressed += c => presses.Add((c, c.IsInteractable));
+
         TapOn(new Vector2(500f, 580f));
         Assert.Empty(clicks);
+        // the press is still told, for the game to answer with a soft sound
+        Assert.Equal([(locked, false)], presses);
         Assert.False(locked.IsInteractable);
         Assert.True(host.World.Input.IsPointerOverUi);
         Assert.Equal(locked.DisabledColor, Ui.DrawList[^1].Color);
@@ -76,6 +96,7 @@ public sealed class ButtonTests : IDisposable
         if (locked.GetComponent<CanvasGroup>() is { } group) group.Interactable = true;
         TapOn(new Vector2(500f, 580f));
         Assert.Equal(["locked"], clicks);
+        Assert.Equal((locked, true), presses[^1]);
     }
 
     [Fact]

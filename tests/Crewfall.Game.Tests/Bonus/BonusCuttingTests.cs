@@ -1,8 +1,10 @@
 using System.Numerics;
 using Crewfall.Engine.Animation;
+using Crewfall.Game.Art;
 using Crewfall.Game.Bonus;
 using Crewfall.Game.Core;
 using Crewfall.Game.Scenes;
+using Crewfall.Game.Tests.Audio;
 
 namespace Crewfall.Game.Tests.Bonus;
 
@@ -31,6 +33,7 @@ public sealed class BonusCuttingTests : IDisposable
         var bodyCuts = 0;
         var body = bonus.Player.bodyAniamtor!;
         var bodyWasCutting = false;
+        using var sounds = new SoundLog(bonus.Host);
 
         Assert.True(bonus.Host.StepUntil(() =>
         {
@@ -50,6 +53,9 @@ public sealed class BonusCuttingTests : IDisposable
         Assert.Equal(2, bonus.Level.numFruit);
         Assert.Equal(2 * Constant.MONEY_PER_FRUIT, bonus.Level.bonusMoney);
         Assert.Equal("2", bonus.Hud.txtNumFruitInGame!.Text);
+        // each cut is a swish and a splat
+        Assert.Equal(2, sounds.Effects.Count(c => c == GameSounds.FruitSplat));
+        Assert.Equal(2, sounds.Effects.Count(GameSounds.Slashes.Contains));
     }
 
     [Fact]
@@ -140,6 +146,26 @@ public sealed class BonusCuttingTests : IDisposable
         bonus.Host.Input.PointerDown(new Vector2(1100f, 200f));
         bonus.Host.StepSeconds(0.1f);
         Assert.Equal(PlayerBonus.MinX + 0.5f, bonus.Player.Transform.Position.X, 0.02f);
+    }
+
+    [Fact]
+    public void The_gamepad_stick_drags_the_player_the_way_a_finger_would_and_drift_does_not()
+    {
+        bonus.Host.Input.Stick(new Vector2(0.15f, 0f));
+        bonus.Host.StepSeconds(0.5f);
+        Assert.Equal(0f, bonus.Player.Transform.Position.X, 3);
+
+        bonus.Host.Input.Stick(new Vector2(1f, 0f));
+        bonus.Host.StepSeconds(0.2f);
+        var x = bonus.Player.Transform.Position.X;
+        Assert.InRange(x, 0.1f, PlayerBonus.MaxX - 0.1f);
+        bonus.Host.StepSeconds(2f);
+        Assert.Equal(PlayerBonus.MaxX, bonus.Player.Transform.Position.X, 3);
+
+        bonus.Host.Input.Stick(new Vector2(-0.6f, 0f));
+        bonus.Host.StepSeconds(0.2f);
+        Assert.InRange(bonus.Player.Transform.Position.X, 0f, PlayerBonus.MaxX - 0.05f);
+        Assert.Equal(0f, bonus.Player.Transform.Position.Z, 3);
     }
 
     [Fact]

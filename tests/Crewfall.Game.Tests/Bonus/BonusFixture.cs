@@ -41,7 +41,7 @@ internal sealed class BonusFixture : IDisposable
         Assert.Equal(GameScenes.Bonus, SceneName);
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = SideBySide.Host();
 
     public MemoryKeyValueStore Store { get; } = new();
 

@@ -84,6 +84,24 @@ public sealed class BonusPopupTests
     }
 
     [Fact]
+    public void The_money_is_saved_when_the_time_runs_out_not_when_the_popup_opens()
+    {
+        using var bonus = new BonusFixture(money: Balance);
+        bonus.SilenceThrowers();
+        bonus.TapStart();
+        bonus.SendFruit(0f, 3f);
+        bonus.Host.StepSeconds(0.6f);
+        Assert.True(bonus.Host.StepUntil(() => bonus.Game.gameState == GameState.GameOver, 25f), "the bonus time never ran out");
+
+        Assert.False(bonus.Hud.winPopup!.ActiveSelf);
+        Assert.False(bonus.Store.HasUnsavedChanges);
+        Assert.Equal(Balance + 5 * bonus.Level.bonusMoney, bonus.Store.GetInt(Constant.KEY_MONEY));
+        Assert.True(bonus.Level.bonusMoney > 0, "no fruit was cut");
+        bonus.PlayToPopup(2f);
+        Assert.Equal(Balance.ToString(CultureInfo.InvariantCulture), bonus.Hud.curentMoney!.Text);
+    }
+
+    [Fact]
     public void No_fruit_cut_claims_nothing_in_six_steps_of_zero_and_opens_the_level()
     {
         using var bonus = PlayWithCuts(0);

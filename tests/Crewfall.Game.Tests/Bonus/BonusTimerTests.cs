@@ -1,6 +1,8 @@
 using System.Numerics;
+using Crewfall.Game.Art;
 using Crewfall.Game.Bonus;
 using Crewfall.Game.Core;
+using Crewfall.Game.Tests.Audio;
 
 namespace Crewfall.Game.Tests.Bonus;
 
@@ -20,7 +22,12 @@ public sealed class BonusTimerTests
         bonus.TapStart();
         Assert.Equal(GameState.Running, bonus.Game.gameState);
         Assert.True(bonus.Hud.inGameUI!.ActiveSelf);
-        bonus.Host.StepSeconds(seconds - 0.3f);
+        using var sounds = new SoundLog(bonus.Host);
+        bonus.Host.StepSeconds(seconds - LevelBonus.FinalSeconds - 0.1f);
+        Assert.DoesNotContain(GameSounds.Tick, sounds.Effects);
+        bonus.Host.StepSeconds(LevelBonus.FinalSeconds - 0.2f);
+        // as 5, 4, 3, 2 and 1 seconds are left
+        Assert.Equal(LevelBonus.FinalSeconds, sounds.Effects.Count(c => c == GameSounds.Tick));
         Assert.Equal(GameState.Running, bonus.Game.gameState);
         Assert.InRange(bonus.Level.timeBonus, 0.05f, 0.4f);
 
@@ -32,6 +39,8 @@ public sealed class BonusTimerTests
         }, 1f));
         Assert.Equal("00.00", bonus.Hud.txtTime.Text);
         Assert.True(lowest >= 0f);
+        bonus.Host.Step();
+        Assert.Contains(bonus.Host.World.Audio.Voices, v => v.Clip == GameSounds.StingerWin);
         Assert.False(bonus.Hud.winPopup!.ActiveSelf);
 
         bonus.Host.StepSeconds(0.95f);

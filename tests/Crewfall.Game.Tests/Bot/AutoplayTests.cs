@@ -2,6 +2,8 @@ using Crewfall.Engine.Scenes;
 using Crewfall.Game.Bot;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
+using Crewfall.Game.Tests.Core;
+using Crewfall.Game.Screens;
 
 namespace Crewfall.Game.Tests.Bot;
 
@@ -26,6 +28,43 @@ public sealed class AutoplayTests
         Assert.StartsWith("level 1: won in ", lines[0]);
         Assert.EndsWith("2 kills", lines[0].TrimEnd());
         Assert.Contains("2 of 2 levels played, 2 ended as meant", run.Output.ToString());
+    }
+
+    [Fact]
+    public void Under_the_bot_a_focus_loss_opens_no_pause_menu_and_one_opened_all_the_same_is_closed()
+    {
+        using var run = new BotFixture(Levels(BotStrategy.Win, 1, 2));
+        var (focusLost, opened, openInLevelOne, openFrames) = (false, false, false, 0);
+        run.Host.BeforeFrame += world =>
+        {
+            var menu = PauseMenu.Instance;
+            var scene = world.Scenes.ActiveScene.Name;
+            if (menu is { IsOpen: true })
+            {
+                openFrames++;
+                openInLevelOne |= scene == "Level_1";
+            }
+            if (menu is null || GameManager.Instance is not { gameState: GameState.Running }) return;
+            if (scene == "Level_1" && !focusLost)
+            {
+                world.Window.IsFocused = false;
+                focusLost = true;
+            }
+            else if (scene == "Level_2" && !opened)
+            {
+                // as a player's Escape would
+                world.Window.IsFocused = true;
+                menu.Open();
+                opened = true;
+            }
+        };
+        Assert.True(run.PlayToTheEnd(300f), "the run did not finish");
+
+        Assert.True(run.Run.Succeeded, run.Output.ToString());
+        Assert.True(focusLost && opened);
+        Assert.False(openInLevelOne, "the focus loss opened the pause menu");
+        Assert.InRange(openFrames, 1, 30);
+        Assert.False(PauseMenu.Instance!.IsOpen);
     }
 
     [Theory]
@@ -59,6 +98,21 @@ public sealed class AutoplayTests
     }
 
     [Fact]
+    public void The_win_bot_travels_by_vent_and_answers_the_vent_treasures_both_ways_and_still_wins()
+    {
+        using var run = new BotFixture(Levels(BotStrategy.Win, 4, 60));
+        Assert.True(run.PlayToTheEnd(5000f), "the run did not finish");
+
+        var output = run.Output.ToString();
+        Assert.True(run.Run.Succeeded, output);
+        var counts = System.Text.RegularExpressions.Regex.Match(output, @"(\d+) vent trips, (\d+) treasure popups \((\d+) claimed\)");
+        Assert.True(counts.Success, output);
+        var (trips, popups, claimed) = (int.Parse(counts.Groups[1].Value), int.Parse(counts.Groups[2].Value), int.Parse(counts.Groups[3].Value));
+        Assert.True(trips > 0, output);
+        Assert.True(claimed >= 1 && claimed < popups, counts.Value);
+    }
+
+    [Fact]
     public void With_three_keys_the_bot_opens_three_chests_and_goes_on_without_the_video()
     {
         using var run = new BotFixture(Levels(BotStrategy.Win, 1, 1), store => store.SetInt(Constant.KEY_KEY, 3));
@@ -67,8 +121,8 @@ public sealed class AutoplayTests
         Assert.True(run.Run.Succeeded, run.Output.ToString());
         Assert.Contains("1 chest screens", run.Output.ToString());
         var winMoney = 5 * Level.Layout.LevelCatalog.Default.GetLevel(1).bonusMoney;
-        // three chests of 30 to 200 each on top of the win money
-        Assert.InRange(run.Store.GetInt(Constant.KEY_MONEY) - winMoney, 90, 600);
+        // three chests of 30 to 200 each on top of the win money and what the day's free spin paid
+        Assert.InRange(run.Store.GetInt(Constant.KEY_MONEY) - winMoney - run.Run.SpinMoney, 90, 600);
         Assert.Equal(0, run.Store.GetInt(Constant.KEY_KEY));
     }
 
@@ -81,6 +135,24 @@ public sealed class AutoplayTests
         Assert.True(run.Run.Succeeded, run.Output.ToString());
         Assert.Equal(0, run.Store.GetInt(Constant.KEY_BONUS));
         Assert.Equal("Level_2", run.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData(3, "lucky spin index 1", 600)]
+    [InlineData(2, "lucky spin index 0", 0)]
+    public void With_a_free_spin_due_the_bot_spins_the_wheel_once_takes_the_prize_and_plays_on(int seed, string outcome, int money)
+    {
+        using var log = new LogCapture();
+        using var run = new BotFixture(Levels(BotStrategy.Win, 1, 2), rngSeed: seed);
+        Assert.True(run.PlayToTheEnd(300f), "the run did not finish");
+
+        Assert.True(run.Run.Succeeded, run.Output.ToString());
+        // the second level finds the day's spin spent
+        Assert.Equal([outcome], log.Lines.Where(l => l.StartsWith("lucky spin index", StringComparison.Ordinal)));
+        Assert.Contains("1 lucky spins", run.Output.ToString());
+        Assert.Equal(money, run.Run.SpinMoney);
+        Assert.False(run.Game.IsFreeSpinDue());
+        Assert.True(run.Store.HasKey(StoreKeys.LuckySpinDay));
     }
 
     [Fact]

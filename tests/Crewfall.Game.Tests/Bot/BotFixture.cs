@@ -15,6 +15,7 @@ internal sealed class BotFixture : IDisposable
     {
         Rng.Seed(rngSeed);
         game = new HeadlessAutoplay(settings, Output, frameTime, seed);
+        SideBySide.SkipSceneCollections(game.Host.World);
     }
 
     public HeadlessHost Host => game.Host;

@@ -1,26 +1,19 @@
 using System.Globalization;
 using Crewfall.Engine.Storage;
 using Crewfall.Game.Core;
+using Crewfall.Game.Tests.Program;
 
 namespace Crewfall.Game.Tests.Bot;
 
 /// <summary>The program's --autoplay and --bench, run headless as a script would run them.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class ProgramAutoplayTests : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "crewfall-bot-test-" + Guid.NewGuid().ToString("N"));
+    readonly ScratchSave save = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => save.Dispose();
 
-    static (int Status, string Output, string Errors) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var status = GameProgram.Run(args, output, errors);
-        return (status, output.ToString(), errors.ToString());
-    }
+    static (int Status, string Output, string Errors) Run(params string[] args) => ScratchSave.RunProgram(args);
 
     [Theory]
     [InlineData("--autoplay --loops 3", null)]
@@ -35,29 +28,31 @@ public sealed class ProgramAutoplayTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void Autoplay_on_a_save_folder_prints_a_line_per_level_and_a_summary_and_exits_with_0()
     {
-        var (status, output, _) = Run("--headless", "--autoplay", "--levels", "1-1", "--save-dir", folder);
+        var (status, output, _) = Run("--headless", "--autoplay", "--levels", "1-1", "--save-dir", save.Path);
 
         Assert.Equal(0, status);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith("level 1: won in ", lines[0]);
         Assert.StartsWith("autoplay (win bot): 1 of 1 levels played, 1 ended as meant", lines[^1]);
-        using var store = SqliteKeyValueStore.Open(folder);
+        using var store = SqliteKeyValueStore.Open(save.Path);
         Assert.Equal(2, store.GetInt(Constant.KEY_LEVEL));
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void Without_a_save_folder_the_bot_plays_on_a_fresh_one_and_leaves_the_players_own_alone()
     {
         var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder);
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", save.Path);
         try
         {
             var (status, output, _) = Run("--headless", "--autoplay", "--levels", "2-2", "--bot", "careless");
             Assert.Equal(0, status);
             Assert.StartsWith("level 2: lost in ", output);
-            Assert.False(Directory.Exists(Path.Combine(folder, "crewfall")), "the bot wrote into the player's save folder");
+            Assert.False(Directory.Exists(Path.Combine(save.Path, "crewfall")), "the bot wrote into the player's save folder");
         }
         finally
         {
@@ -66,9 +61,10 @@ public sealed class ProgramAutoplayTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void A_run_cut_short_by_frames_exits_with_the_bots_status()
     {
-        var (status, output, _) = Run("--headless", "--autoplay", "--levels", "1-3", "--frames", "90", "--save-dir", folder);
+        var (status, output, _) = Run("--headless", "--autoplay", "--levels", "1-3", "--frames", "90", "--save-dir", save.Path);
 
         Assert.Equal(GameProgram.ExitBotMissed, status);
         Assert.Contains("0 of 3 levels played", output);
@@ -77,7 +73,12 @@ public sealed class ProgramAutoplayTests : IDisposable
     [Fact]
     public void The_headless_benchmark_prints_name_value_lines_scripts_can_read()
     {
-        var (status, output, _) = Run("--headless", "--bench", "--levels", "1-1");
+        var options = ProgramOptions.Parse(["--headless", "--bench", "--levels", "1-1"], out var error);
+        Assert.Null(error);
+        var writer = new StringWriter();
+        // a second of warm-up: the figures' form is under test here, not their worth
+        var status = Benchmarks.Run(options!, writer, TextWriter.Null, warmUpSeconds: 1.0);
+        var output = writer.ToString();
 
         Assert.Equal(0, status);
         var figures = new Dictionary<string, double>();

@@ -10,7 +10,7 @@ internal sealed class GameFixture : IDisposable
 {
     public GameFixture(string? hats = null, string? skins = null, string? pets = null)
     {
-        Host = new HeadlessHost();
+        Host = SideBySide.Host();
         Host.World.Store = Store;
         var root = new GameObject("Root");
         root.SetActive(false);

@@ -148,6 +148,20 @@ public class RewardDrawTests
         Assert.Equal(fullBars, hud.FullBars);
     }
 
+    [Theory]
+    [InlineData("money", int.MaxValue - 5, 1000, int.MaxValue)]
+    [InlineData("money", int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData("money", 100, 250, 350)]
+    [InlineData("win", int.MaxValue - 1, 500, int.MaxValue)]
+    public void Money_stops_at_the_largest_integer_instead_of_turning_negative(string what, int start, int amount, int expected)
+    {
+        using var f = Loaded(Catalogs.Of((1, "A", 1)), Catalogs.Empty, Catalogs.Empty);
+        f.Game.currentMoney = start;
+        if (what == "win") f.Game.CreditLevelWin(amount, 20);
+        else f.Game.GetMoney(amount);
+        Assert.Equal(expected, f.Store.GetInt("Money"));
+    }
+
     [Fact]
     public void Five_won_levels_fill_the_bar_once()
     {

@@ -93,6 +93,23 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal("Level_1", Launch());
     }
 
+    [Theory]
+    [InlineData("the end", 57)]
+    [InlineData("", 57)]
+    [InlineData("90", 57)]
+    [InlineData("60", 61)]
+    public void A_max_level_stored_as_text_is_kept_aside_and_never_resets_the_stored_level(string text, int level)
+    {
+        store.SetString("MaxLevel", text);
+        store.SetInt("Level", 57);
+        store.Save();
+
+        Assert.Equal(GameScenes.Level(level), Launch());
+        Assert.Equal(level, store.GetInt("Level"));
+        Assert.Equal(text, store.GetString("MaxLevel.corrupt"));
+        Assert.False(store.HasUnsavedChanges);
+    }
+
     [Fact]
     public void Level_ninety_one_wraps_to_level_one()
     {

@@ -1,5 +1,6 @@
 using Crewfall.Engine.Storage;
 using Crewfall.Game.Core;
+using Crewfall.Game.Tests.Program;
 
 namespace Crewfall.Game.Tests.Core;
 
@@ -45,6 +46,70 @@ public class UnreadableEntryTests
         Assert.Equal(text, f.Store.GetString(key + ".corrupt"));
         Assert.Equal($$"""{"type":{{type}},"level":1,"currentExp":0,"maxExp":800}""", f.Store.GetString(key));
         Assert.Single(log.Lines, l => l.Contains(key, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Level", "12", 12)]
+    [InlineData("Level", " 40.0 ", 40)]
+    [InlineData("Money", "1500", 1500)]
+    [InlineData("Money", "3000000000", int.MaxValue)]
+    [InlineData("Money", "lots", 0)]
+    [InlineData("Hat", "3", 0)]
+    [InlineData("Key", "2", 0)]
+    public void A_text_where_an_integer_belongs_is_kept_aside_and_for_progress_its_number_is_used(string key, string text, int expected)
+    {
+        using var f = new GameFixture();
+        using var log = new LogCapture();
+        f.Store.SetString(key, text);
+
+        f.Load();
+
+        var read = key switch { "Level" => f.Game.currentLevel, "Money" => f.Game.currentMoney, "Hat" => f.Game.currentHat, _ => f.Game.numKey };
+        Assert.Equal(expected, read);
+        Assert.Equal(text, f.Store.GetString(key + ".corrupt"));
+        Assert.Single(log.Lines, l => l.Contains($"\"{key}\"", StringComparison.Ordinal));
+        // stored back as the integer it reads as, or gone for its default: the next start finds nothing to keep aside
+        Assert.Equal(expected, f.Store.GetInt(key, key == "Level" ? 1 : 0));
+        Assert.NotEqual(StoreEntryKind.Text, f.Store.KindOf(key));
+    }
+
+    [Theory]
+    [InlineData("ListSkins")]
+    [InlineData("Gun")]
+    [InlineData("CurrentItemBonus")]
+    public void An_integer_where_a_text_belongs_is_kept_aside(string key)
+    {
+        using var f = new GameFixture();
+        using var log = new LogCapture();
+        f.Store.SetInt(key, 77);
+
+        f.Load();
+
+        Assert.Equal("77", f.Store.GetString(key + ".corrupt"));
+        Assert.Equal(StoreEntryKind.Text, f.Store.KindOf(key));
+        Assert.Single(log.Lines, l => l.Contains($"\"{key}\"", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Level", "12.0", "12.0", 12)]
+    [InlineData("Money", "NULL", "NULL", 0)]
+    [InlineData("Money", "250.75", "250.75", 250)]
+    [InlineData("ListHats", "CAST('{\"data\":[]}' AS BLOB)", "X'7B2264617461223A5B5D7D'", 0)]
+    public void A_row_of_a_kind_the_store_never_writes_is_kept_aside_in_the_save_file(string key, string sqlValue, string keptAs, int expected)
+    {
+        using var save = new ScratchSave();
+        SqliteKeyValueStore.Open(save.Path).Dispose();
+        save.Execute($"INSERT INTO entries (key, value) VALUES ('{key}', {sqlValue})");
+        using var f = new GameFixture();
+        using (var store = SqliteKeyValueStore.Open(save.Path))
+        {
+            f.Host.World.Store = store;
+            f.Load();
+            Assert.Equal(expected, key switch { "Level" => f.Game.currentLevel, "Money" => f.Game.currentMoney, _ => 0 });
+        }
+        using var reopened = SqliteKeyValueStore.Open(save.Path);
+        Assert.Equal(keptAs, reopened.GetString(key + ".corrupt"));
+        if (key == "ListHats") Assert.Equal(PlainJson.Serialize(f.Catalog.listHat), reopened.GetString(key));
     }
 
     [Fact]

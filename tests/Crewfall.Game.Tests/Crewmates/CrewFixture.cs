@@ -53,7 +53,7 @@ internal sealed class CrewFixture : IDisposable
         Host.LoadScene(SceneName);
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = SideBySide.Host();
 
     public MemoryKeyValueStore Store { get; } = new();
 

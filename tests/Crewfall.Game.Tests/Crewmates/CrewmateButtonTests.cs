@@ -31,15 +31,22 @@ public sealed class CrewmateButtonTests
         Assert.Null(crew.ShownTo);
     }
 
-    [Fact]
-    public void A_tap_on_one_crewmates_button_targets_that_one_and_the_knife_kill_is_reported_by_the_other()
+    /// <summary>A crewmate ahead on either side of the player, both in its radar, the level running.</summary>
+    static (Crewmate Left, Crewmate Right, Level.Player Player) TwoCrewmatesAheadOfThePlayer(CrewFixture f)
     {
-        using var f = new CrewFixture();
         var left = f.Spawn(new Vector3(-1.5f, 0f, 1.5f), 3f);
         var right = f.Spawn(new Vector3(1.5f, 0f, 1.5f), 3f);
         var player = f.SpawnPlayer(Vector3.Zero);
         f.Run();
         f.Host.Step(3);
+        return (left, right, player);
+    }
+
+    [Fact]
+    public void A_tap_on_one_crewmates_button_targets_that_one_and_the_knife_kill_is_reported_by_the_other()
+    {
+        using var f = new CrewFixture();
+        var (left, right, player) = TwoCrewmatesAheadOfThePlayer(f);
         Assert.True(left.canvasHUD!.GameObject.ActiveSelf);
         Assert.True(right.canvasHUD!.GameObject.ActiveSelf);
 
@@ -105,5 +112,53 @@ public sealed class CrewmateButtonTests
         f.Host.Input.Tap(f.ScreenPointOf(body.buttonBroom!));
         f.Host.Step();
         Assert.Same(body.GameObject, player.targetBroom);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_crewmate_behind_a_wall_or_a_closed_door_offers_no_kill_until_the_way_is_clear(bool doorOpens)
+    {
+        using var f = new CrewFixture();
+        var crew = f.Spawn(new Vector3(0f, 0f, 1.6f), 3f);
+        var player = f.SpawnPlayer(Vector3.Zero);
+        var wall = new Engine.Scenes.GameObject("Wall") { Layer = GameLayers.Wall };
+        wall.Transform.Position = new Vector3(0f, 1.5f, 0.8f);
+        var solid = wall.AddComponent<Engine.Physics.BoxCollider>();
+        solid.Size = new Vector3(0.8f, 3f, 0.1f);
+        f.Run();
+        f.Host.Step(3);
+
+        Assert.False(crew.canvasHUD!.GameObject.ActiveSelf);
+        Assert.Null(crew.buttonKill!.OnClick);
+        Assert.Null(crew.ShownTo);
+
+        // the door slides open, or the player steps round the wall's end
+        if (doorOpens) solid.Enabled = false;
+        else player.Transform.Position = new Vector3(0.9f, 0f, 0f);
+        f.Host.Step(3);
+
+        Assert.True(crew.canvasHUD.GameObject.ActiveSelf);
+        Assert.NotNull(crew.buttonKill.OnClick);
+        Assert.Same(player, crew.ShownTo);
+    }
+
+    [Fact]
+    public void A_strike_still_swinging_when_the_level_is_decided_kills_no_one_and_swings_no_camera()
+    {
+        using var f = new CrewFixture();
+        var (left, right, player) = TwoCrewmatesAheadOfThePlayer(f);
+        player.SetTargetToKill(left.Transform);
+        Assert.True(f.StepUntil(() => player.isAttack, 1f), "the strike never began");
+        var camera = f.CameraControl.Transform.Position;
+
+        // the crew's last task fills the bar
+        f.Level.AddProcessTask(1f);
+        Assert.True(f.StepUntil(() => !player.isAttack, 0.9f), "the strike never ended");
+        f.Host.Step(3);
+
+        Assert.NotEqual(CrewmateState.Dead, left.State);
+        Assert.NotEqual(CrewmateState.Surprised, right.State);
+        Assert.Equal(camera, f.CameraControl.Transform.Position);
     }
 }

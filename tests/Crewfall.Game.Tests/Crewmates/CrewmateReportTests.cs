@@ -1,9 +1,11 @@
 using System.Numerics;
 using Crewfall.Engine.Rendering;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using Crewfall.Game.Level.Layout;
 using Crewfall.Game.Scenes;
+using Crewfall.Game.Tests.Audio;
 
 namespace Crewfall.Game.Tests.Crewmates;
 
@@ -19,11 +21,13 @@ public sealed class CrewmateReportTests
         var watcher = f.Spawn(new Vector3(8f, 0f, 0f), 3f);
         f.Run();
         Assert.True(f.StepUntil(() => worker.State == CrewmateState.Working));
+        using var sounds = new SoundLog(f.Host);
 
         victim.Die();
         f.Host.Step(3);
 
         Assert.Equal(CrewmateState.Surprised, watcher.State);
+        Assert.Equal([GameSounds.BodyFall, GameSounds.Startled], sounds.Effects);
         Assert.Equal(GameState.GameOver, f.Game.gameState);
         Assert.Equal(1, f.Game.countGameOver);
         Assert.Empty(f.Game.listCrewmate);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crewfall.Game.Level.Layout;
+using Crewfall.Tools.LevelGen;
 
 namespace Crewfall.Game.Tests.Levels;
 

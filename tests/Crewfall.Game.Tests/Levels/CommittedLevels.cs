@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Crewfall.Game.Level.Layout;
+using Crewfall.Tools.LevelGen;
 
 namespace Crewfall.Game.Tests.Levels;
 

@@ -1,4 +1,5 @@
 using Crewfall.Game.Level.Layout;
+using Crewfall.Tools.LevelGen;
 
 namespace Crewfall.Game.Tests.Levels;
 

@@ -80,4 +80,34 @@ public sealed class PlayerBroomTests : IDisposable
         F.Host.StepSeconds(0.6f);
         Assert.True(body.GameObject.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kill_or_another_broom_tap_during_a_sweep_breaks_it_off_and_no_other_body_goes_early(bool kill)
+    {
+        var body = Open(20);
+        var other = PlayerFixture.Thing("OtherBody", Constant.TAG_BODY, new Vector3(0f, 0f, -6f));
+        F.Player.SetTargetToBroom(body.GameObject);
+        F.Host.StepUntil(() => F.Player.isBroom, 1f);
+        F.Host.StepSeconds(3f);
+
+        if (kill) F.Player.SetTargetToKill(F.Target);
+        else F.Player.SetTargetToBroom(other);
+        F.Host.Step();
+        Assert.False(F.Player.bodyAniamtor!.GetBool(Constant.ANIM_BROOM) && F.Player.targetBroom == body.GameObject);
+
+        F.Host.StepSeconds(4f);
+        Assert.False(body.GameObject.IsDestroyed);
+        Assert.False(other.IsDestroyed);
+        if (kill)
+        {
+            Assert.False(F.Player.isBroom);
+            Assert.Null(F.Player.targetBroom);
+            return;
+        }
+        // the other body is swept in full: five seconds from when the player got there
+        F.Host.StepSeconds(2f);
+        Assert.True(other.IsDestroyed);
+    }
 }

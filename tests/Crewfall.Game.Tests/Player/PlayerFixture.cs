@@ -35,7 +35,7 @@ internal sealed class PlayerFixture : IDisposable
         Host.LoadScene(SceneName);
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = SideBySide.Host();
 
     public MemoryKeyValueStore Store { get; } = new();
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
+using Crewfall.Game.Tests.Audio;
 
 namespace Crewfall.Game.Tests.Players;
 
@@ -14,6 +16,7 @@ public sealed class PlayerKeyTests : IDisposable
     [InlineData(0, 1)]
     [InlineData(2, 3)]
     [InlineData(3, 3)]
+    [InlineData(int.MaxValue, 3)]
     public void A_key_in_reach_is_taken_and_counted_up_to_three(int held, int after)
     {
         f.Game.numKey = held;
@@ -23,6 +26,7 @@ public sealed class PlayerKeyTests : IDisposable
 
         Assert.False(key.ActiveSelf);
         Assert.True(f.Player.effectKey!.ActiveSelf);
+        Assert.True(f.Host.World.Plays(GameSounds.Key));
         Assert.Equal(after, f.Game.numKey);
         Assert.Equal(after, f.Store.GetInt(Constant.KEY_KEY, -1));
         Assert.Equal(7, f.Game.currentLevelTakeKey);

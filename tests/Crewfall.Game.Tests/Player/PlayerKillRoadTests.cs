@@ -1,8 +1,10 @@
 using System.Numerics;
 using Crewfall.Engine.Rendering;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using Crewfall.Game.Level.Layout;
+using Crewfall.Game.Tests.Audio;
 
 namespace Crewfall.Game.Tests.Players;
 
@@ -41,6 +43,7 @@ public sealed class PlayerKillRoadTests : IDisposable
         var crewmate = Open(weapon, new Vector3(0.5f, 0f, 1.8f));
         Assert.Same(F.Player, crewmate.ShownTo);
         Assert.True(crewmate.canvasHUD!.GameObject.ActiveInHierarchy);
+        using var sounds = new SoundLog(F.Host);
 
         TapKillButton(crewmate);
         Assert.Same(crewmate.Transform, F.Player.target);
@@ -49,6 +52,9 @@ public sealed class PlayerKillRoadTests : IDisposable
         Assert.False(crewmate.GameObject.ActiveSelf);
         Assert.Equal(8, LevelManager.Instance!.numCrewmate);
         Assert.True(F.Host.StepUntil(() => F.Player.target is null && !F.Player.isAttack, 1f));
+        // the button's press, the weapon and the body hitting the floor are heard
+        var heard = sounds.Effects.Where(c => !F.Player.clipSteps.Contains(c)).ToList();
+        Assert.Equal([GameSounds.Button, weapon == TypeWeapon.Gun ? GameSounds.Gun : GameSounds.Knife, GameSounds.BodyFall], heard);
     }
 
     [Fact]

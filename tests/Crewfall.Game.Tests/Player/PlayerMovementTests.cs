@@ -39,22 +39,20 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.True(f.Player.trail!.ActiveSelf);
     }
 
-    [Fact]
-    public void Letting_go_stops_the_body_in_that_frame_and_the_next_walk_steps_at_once()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Letting_go_stops_the_body_in_that_frame(bool started)
     {
-        f.Run();
+        if (started) f.Run();
         f.Push(FullPush, 0f);
         f.Host.StepSeconds(0.5f);
-        Assert.NotNull(f.Player.stepSource!.Clip);
-        Assert.Contains(f.Player.stepSource.Clip, f.Player.clipSteps[..2]);
-        Assert.True(f.Player.timeChangeStepClip > 2f, "the first step sounds at once, the next one 3 s later");
 
         f.Release();
 
         Assert.Equal(Vector3.Zero, f.Player.mRigidbody!.Velocity);
         Assert.Equal(-1f, f.Player.bodyAniamtor!.GetFloat(Constant.ANIM_SPEED));
         Assert.False(f.Player.trail!.ActiveSelf);
-        Assert.Equal(0f, f.Player.timeChangeStepClip);
         var resting = f.Player.Transform.Position;
         f.Host.StepSeconds(0.5f);
         Assert.Equal(resting, f.Player.Transform.Position);

@@ -18,9 +18,21 @@ public sealed class ProgramOptionsTests
     [InlineData("--levels", "9-3", "--levels must lie within 1-90")]
     [InlineData("--bot", "fast", "--bot takes win, careless or idle")]
     [InlineData("--colour", "red", "unknown option '--colour'")]
+    [InlineData("--scene", "Level_91", "--scene takes one of Level_1 … Level_90, Bonus, EjectScene, ReportScene, not 'Level_91'")]
+    [InlineData("--scene", "Level_07", "--scene takes one of")]
+    [InlineData("--scene", "bonus", "--scene takes one of")]
+    [InlineData("--scene", "Splash", "--scene takes one of")]
+    [InlineData("--scene", "Loader", "--scene takes one of")]
+    [InlineData("--loops", "101", "--loops must be at most 100")]
+    [InlineData("--width", "100000", "--width must be at most 7680")]
+    [InlineData("--height", "2147483647", "--height must be at most 4320")]
+    [InlineData("--screenshot", "", "--screenshot needs a file name")]
+    [InlineData("--screenshot", "  ", "--screenshot needs a file name")]
+    [InlineData("--screenshot", "/tmp", "--screenshot needs a file name, not the folder '/tmp'")]
+    [InlineData("--screenshot", "shots/", "--screenshot needs a file name, not the folder 'shots/'")]
     public void Bad_values_are_named(string option, string value, string expected)
     {
-        var args = option == "--bot" || option == "--levels" ? new[] { "--autoplay", option, value } : [option, value];
+        var args = option is "--bot" or "--levels" or "--loops" ? new[] { "--autoplay", option, value } : [option, value];
         Assert.Null(ProgramOptions.Parse(args, out var error));
         Assert.StartsWith(expected, error);
     }
@@ -34,5 +46,30 @@ public sealed class ProgramOptionsTests
     {
         Assert.Null(ProgramOptions.Parse(line.Split(' '), out var error));
         Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData("Level_1")]
+    [InlineData("Level_90")]
+    [InlineData("Bonus")]
+    [InlineData("EjectScene")]
+    [InlineData("ReportScene")]
+    public void Every_scene_a_player_can_be_sent_to_is_taken(string scene)
+    {
+        var o = ProgramOptions.Parse(["--scene", scene], out var error);
+        Assert.Null(error);
+        Assert.Equal(scene, o!.Scene);
+    }
+
+    [Fact]
+    public void The_scenes_the_option_takes_are_the_registered_ones_but_the_two_of_start_up()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        Crewfall.Game.Scenes.GameScenes.RegisterAll(host.World);
+        var registered = host.World.Scenes.SceneNames.Where(name => name is not "Loader" and not "Splash").Order(StringComparer.Ordinal).ToList();
+
+        Assert.All(registered, name => Assert.True(Crewfall.Game.Scenes.GameScenes.IsStartScene(name), name));
+        Assert.Equal(Crewfall.Game.Core.Constant.MAX_LEVEL + 3, registered.Count);
+        Assert.DoesNotContain(host.World.Scenes.SceneNames, name => name is "Loader" or "Splash" && Crewfall.Game.Scenes.GameScenes.IsStartScene(name));
     }
 }

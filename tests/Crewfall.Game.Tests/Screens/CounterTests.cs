@@ -61,8 +61,13 @@ public sealed class CounterTests : IDisposable
     {
         var label = NewLabel("abc");
         label.GameObject.AddComponent(new CounterText { content = "abc", txtContent = label });
-        Host.StepSeconds(1f);
-        Assert.Equal("abc", label.Text);
+        var seen = new HashSet<string>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            seen.Add(label.Text);
+        }
+        Assert.Equal(["abc"], seen);
     }
 
     [Fact]
@@ -92,7 +97,7 @@ public sealed class CounterTests : IDisposable
         Rng.Seed(11);
         var canvas = UiBuild.ScreenCanvas("Canvas", 0);
         var counter = canvas.GameObject.AddComponent<CountingScreen>();
-        var effect = EffectLayouts.MoneyFly(canvas.Transform, -200f, 140f, new System.Numerics.Vector2(0f, 250f));
+        var effect = EffectLayouts.MoneyFly(canvas.Transform, counter, -200f, 140f, new System.Numerics.Vector2(0f, 250f));
         effect.numPerDiamond = 7;
         Host.Step();
 

@@ -2,9 +2,12 @@ using System.Globalization;
 using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using Crewfall.Game.Level.Layout;
+using Crewfall.Game.Screens;
+using Crewfall.Game.Tests.Audio;
 
 namespace Crewfall.Game.Tests.Screens;
 
@@ -38,6 +41,7 @@ public sealed class RealLevelTests : IDisposable
         Game.currentMoney = 300;
         var bonusMoney = LevelCatalog.Default.GetLevel(1).bonusMoney;
         OpenAndStart(1);
+        using var sounds = new SoundLog(fixture.Host);
         var crew = Crew();
         Assert.Equal(crew.Length.ToString("00", CultureInfo.InvariantCulture), fixture.Hud.txtNumVremate!.Text);
 
@@ -56,6 +60,14 @@ public sealed class RealLevelTests : IDisposable
         Assert.True(fixture.Host.StepUntil(() => fixture.ActiveScene == "Level_2", 3f), "level 2 never opened");
         Assert.Equal((300 + 5 * bonusMoney).ToString(CultureInfo.InvariantCulture), label.Text);
         Assert.Equal(20, fixture.Store.GetInt(Constant.KEY_BONUS));
+        // each kill, the popup, the bar, the claim, and every coin landing with its tick
+        var heard = sounds.Effects;
+        Assert.Equal(crew.Length, heard.Count(c => c == GameSounds.BodyFall));
+        Assert.Contains(GameSounds.Popup, heard);
+        Assert.Single(heard, c => c == GameSounds.BarFill);
+        Assert.Contains(GameSounds.Button, heard);
+        Assert.Equal(MoneyCount.FlyingIcons, heard.Count(c => c == GameSounds.Coin));
+        Assert.Equal(MoneyCount.FlyingIcons, heard.Count(c => c == GameSounds.Tick));
     }
 
     [Fact]

@@ -52,7 +52,7 @@ internal sealed class ScreenFixture : IDisposable
         scenes.SceneLoaded += scene => loads.Add(scene.Name);
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = SideBySide.Host();
 
     public MemoryKeyValueStore Store { get; } = new();
 

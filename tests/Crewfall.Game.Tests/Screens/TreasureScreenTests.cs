@@ -1,7 +1,9 @@
 using System.Globalization;
 using Crewfall.Engine.Mathematics;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Screens;
+using Crewfall.Game.Tests.Audio;
 
 namespace Crewfall.Game.Tests.Screens;
 
@@ -51,6 +53,7 @@ public sealed class TreasureScreenTests : IDisposable
     {
         Rng.Seed(3);
         WinWithThreeKeys();
+        using var sounds = new SoundLog(fixture.Host);
 
         for (var id = 0; id < 3; id++)
         {
@@ -61,6 +64,9 @@ public sealed class TreasureScreenTests : IDisposable
             Assert.Equal(2 - id, Screen.keysActive.Count(key => key.ActiveSelf));
         }
 
+        // each chest creaks open and pays out with a coin
+        Assert.Equal(3, sounds.Effects.Count(c => c == GameSounds.ChestOpen));
+        Assert.Equal(3, sounds.Effects.Count(c => c == GameSounds.Coin));
         Assert.False(ScreenFixture.Shown(Screen.panelKey));
         Assert.True(ScreenFixture.Shown(Screen.buttonReward));
         Assert.True(ScreenFixture.Shown(Screen.nextButton));
@@ -71,6 +77,26 @@ public sealed class TreasureScreenTests : IDisposable
         fixture.Host.StepSeconds(0.3f);
         Assert.False(Chest(3).IsOpen);
         Assert.False(Screen.listTreasureItem[3].GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Quick_taps_before_a_chest_shows_its_content_open_no_more_chests_than_there_are_keys()
+    {
+        WinWithThreeKeys();
+        Open(0);
+        Open(1);
+
+        // two chests tapped within the reveal delay, with one key left
+        steps.TapChest(2);
+        Assert.Equal(0, Screen.numKey);
+        steps.TapChest(3);
+        fixture.Host.StepSeconds(TreasureBox.RevealDelay + 0.1f);
+
+        Assert.Equal(0, Screen.numKey);
+        Assert.True(Chest(2).IsOpen);
+        Assert.False(Chest(3).IsOpen);
+        Assert.False(Screen.listTreasureItem[3].GameObject.ActiveInHierarchy);
+        Assert.True(ScreenFixture.Shown(Screen.nextButton));
     }
 
     [Fact]

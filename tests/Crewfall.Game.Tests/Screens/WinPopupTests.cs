@@ -1,7 +1,9 @@
 using System.Globalization;
 using Crewfall.Engine.Mathematics;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Screens;
+using Crewfall.Game.Tests.Audio;
 
 namespace Crewfall.Game.Tests.Screens;
 
@@ -43,25 +45,7 @@ public sealed class WinPopupTests : IDisposable
         Assert.True(fixture.Host.StepUntil(() => ScreenFixture.Shown(Hud.winPopup), 0.1f), "no popup 1 s after the last kill");
     }
 
-    /// <summary>Steps until six coins have landed; after each frame the shown balance is recorded with the landings so far.</summary>
-    List<(int Landed, string Shown)> CountTheCoins()
-    {
-        var icons = Hud.effectDiamon!.arrayDiamond;
-        var flying = new bool[icons.Length];
-        var landed = 0;
-        var seen = new List<(int, string)>();
-        for (var frame = 0; frame < 180 && landed < MoneyCount.FlyingIcons; frame++)
-        {
-            fixture.Host.Step();
-            for (var i = 0; i < icons.Length; i++)
-            {
-                if (flying[i] && !icons[i].ActiveSelf) landed++;
-                flying[i] = icons[i].ActiveSelf;
-            }
-            seen.Add((landed, Hud.curentMoney!.Text));
-        }
-        return seen;
-    }
+    List<(int Landed, string Shown)> CountTheCoins() => CoinCount.Watch(fixture.Host, Hud.effectDiamon!, Hud.curentMoney!, 180);
 
     [Theory]
     [InlineData(100, 16)]
@@ -73,6 +57,8 @@ public sealed class WinPopupTests : IDisposable
         var credited = Balance + 5 * bonusMoney;
 
         WaitForPopup();
+        // the cover over the unearned 60 % of the item, from the popup's first frame
+        Assert.Equal(0.6f, Hud.bonusProcess!.FillAmount, 2);
         Assert.Equal(Balance.ToString(CultureInfo.InvariantCulture), Hud.curentMoney!.Text);
         Assert.Equal("+" + (5 * bonusMoney).ToString(CultureInfo.InvariantCulture), Hud.moneyClaim!.Text);
         Assert.Equal(credited, fixture.Store.GetInt(Constant.KEY_MONEY));
@@ -147,10 +133,12 @@ public sealed class WinPopupTests : IDisposable
         WinLevelFive(100, 80);
         var offered = Game.currentItemBonus;
         var kind = Game.currentTypeItem;
+        using var sounds = new SoundLog(fixture.Host);
         WaitForPopup();
         fixture.Host.StepSeconds(0.35f);
 
         Assert.True(ScreenFixture.Shown(Hud.gachaPanel));
+        Assert.Contains(GameSounds.GachaReveal, sounds.Effects);
         Assert.False(ScreenFixture.Shown(Hud.winPopup));
         Assert.False(ScreenFixture.Shown(Hud.slideBonus));
         Assert.False(ScreenFixture.Shown(Hud.claimGacha));

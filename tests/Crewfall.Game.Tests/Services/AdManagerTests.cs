@@ -1,3 +1,4 @@
+using Crewfall.Engine.Hosting;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
 using Crewfall.Game.Core;
@@ -199,6 +200,33 @@ public class AdManagerTests
         f.Watch(() => f.Ads.ShowRewardAd(TypeReward.Money));
 
         Assert.Equal((1, 1, 1), (target.ItemVideos, target.Treasures, target.KeySets));
+    }
+
+    sealed class BrokenCell : Behaviour, IItemInShop
+    {
+        public void OnWatchAdsDone() => throw new InvalidOperationException("the cell broke");
+    }
+
+    [Fact]
+    public void A_payout_that_throws_is_logged_and_the_next_video_still_loads()
+    {
+        using var f = new AdFixture();
+        f.Game.Host.World.ThrowOnBehaviourError = false;
+        var lines = new List<string>();
+        Log.LineWritten += lines.Add;
+        try
+        {
+            var cell = new GameObject("Cell").AddComponent<BrokenCell>();
+            f.Watch(() => f.Ads.ShowRewardAd(TypeReward.Item, cell));
+
+            Assert.Contains(lines, l => l.StartsWith("error: ", StringComparison.Ordinal) && l.Contains("the cell broke", StringComparison.Ordinal));
+            Assert.Equal(TypeReward.None, f.Ads.PendingReward);
+            f.WaitForVideo();
+        }
+        finally
+        {
+            Log.LineWritten -= lines.Add;
+        }
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Crewfall.Game.Tests.Validation;
 /// level: the win bot wins it, the idle bot loses it by the task bar. A failure names the level
 /// and shows what the bot saw of it.
 /// </summary>
-public sealed class EveryLevelPlayTests
+public static class EveryLevelPlayTests
 {
     public static TheoryData<int> Levels()
     {
@@ -28,18 +28,27 @@ public sealed class EveryLevelPlayTests
         Assert.True(run.Run.Succeeded, run.Output.ToString());
     }
 
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void The_win_bot_wins_the_level(int level) => Play(BotStrategy.Win, level);
+    // one class per bot, so the two run beside each other
+    [Trait("Category", "Long")]
+    public sealed class WinBot
+    {
+        [Theory]
+        [MemberData(nameof(Levels), MemberType = typeof(EveryLevelPlayTests))]
+        public void The_win_bot_wins_the_level(int level) => Play(BotStrategy.Win, level);
 
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void The_idle_bot_loses_the_level_by_the_task_bar(int level) => Play(BotStrategy.Idle, level);
+        /// <summary>The bot plays at 30 frames a second to be quick; the game plays the same at the window's 60.</summary>
+        [Theory]
+        [InlineData(1)]
+        [InlineData(20)]
+        [InlineData(50)]
+        public void The_win_bot_wins_at_sixty_frames_a_second_as_well(int level) => Play(BotStrategy.Win, level, 1f / 60f);
+    }
 
-    /// <summary>The bot plays at 30 frames a second to be quick; the game plays the same at the window's 60.</summary>
-    [Theory]
-    [InlineData(1)]
-    [InlineData(20)]
-    [InlineData(50)]
-    public void The_win_bot_wins_at_sixty_frames_a_second_as_well(int level) => Play(BotStrategy.Win, level, 1f / 60f);
+    [Trait("Category", "Long")]
+    public sealed class IdleBot
+    {
+        [Theory]
+        [MemberData(nameof(Levels), MemberType = typeof(EveryLevelPlayTests))]
+        public void The_idle_bot_loses_the_level_by_the_task_bar(int level) => Play(BotStrategy.Idle, level);
+    }
 }

@@ -177,7 +177,10 @@ public static class FigureAnimations
     static AnimationClip Walk()
     {
         var bob = FigureBuilder.BodyLift + 0.045f;
+        // a foot lands where the body is lowest, twice a cycle
         return new AnimationClip("Walk", 0.5f, loop: true)
+            .AddEvent(0f, FigureEventRelay.StepEvent)
+            .AddEvent(0.25f, FigureEventRelay.StepEvent)
             .AddCurve("LegL", AnimatedProperty.LocalEulerAngles, K(0, 30, 0, 0), K(0.25f, -30, 0, 0), K(0.5f, 30, 0, 0))
             .AddCurve("LegR", AnimatedProperty.LocalEulerAngles, K(0, -30, 0, 0), K(0.25f, 30, 0, 0), K(0.5f, -30, 0, 0))
             .AddCurve("Body", AnimatedProperty.LocalPosition, K(0, Rest), K(0.125f, 0, bob, 0), K(0.25f, Rest), K(0.375f, 0, bob, 0), K(0.5f, Rest))
@@ -230,6 +233,8 @@ public static class FigureAnimations
 
     static AnimationClip Sweep() =>
         new AnimationClip("Sweep", 0.6f, loop: true)
+            .AddEvent(0f, FigureEventRelay.SweepEvent)
+            .AddEvent(0.3f, FigureEventRelay.SweepEvent)
             .AddCurve("Body", AnimatedProperty.LocalEulerAngles, K(0, 8, 14, 0), K(0.3f, 8, -14, 0), K(0.6f, 8, 14, 0));
 
     static AnimationClip Tremble() =>

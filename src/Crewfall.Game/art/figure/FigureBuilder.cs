@@ -66,6 +66,7 @@ public static class FigureBuilder
 
         var bodyAnimator = root.AddComponent<Animator>();
         bodyAnimator.Controller = FigureAnimations.Body(options.Motion);
+        if (options.RelayHandEvents) root.AddComponent<FigureEventRelay>().Owner = parent.GameObject;
 
         BlobShadow? shadow = null;
         if (options.Shadow)
@@ -93,6 +94,7 @@ public static class FigureBuilder
 
         var animator = hand.AddComponent<Animator>();
         animator.Controller = FigureAnimations.Hand(options.Motion);
+        animator.Bind();
         if (options.RelayHandEvents) hand.AddComponent<FigureEventRelay>().Owner = owner;
         return (animator, weaponPoint);
     }

@@ -9,8 +9,9 @@ public sealed record FigureOptions
     public FigureMotion Motion { get; init; } = FigureMotion.Level;
 
     /// <summary>
-    /// The hand's animation events (GunFire, TargetDie, StopAttack) are passed on to the behaviours
-    /// of the figure's parent object. Turn it off where a relay of one's own sits on the hand.
+    /// The hand's animation events (GunFire, TargetDie, StopAttack) and the body's (Step, Sweep) are
+    /// passed on to the behaviours of the figure's parent object. Turn it off where a relay of one's
+    /// own sits on the hand, or where the figure's steps should not be heard.
     /// </summary>
     public bool RelayHandEvents { get; init; } = true;
 

@@ -1,4 +1,5 @@
 using Crewfall.Engine.Audio;
+using static Crewfall.Game.Art.Synth;
 
 namespace Crewfall.Game.Art;
 
@@ -8,27 +9,22 @@ namespace Crewfall.Game.Art;
 /// </summary>
 public static class StepSounds
 {
-    const int SampleRate = 22050;
     const float Seconds = 0.12f;
 
     public static AudioClip[] Build() => [Step("Step1", 0), Step("Step2", 1)];
 
     static AudioClip Step(string name, int variant)
     {
-        var count = (int)(SampleRate * Seconds);
-        var samples = new float[count];
         var random = new Random(17 + variant);
         var pitch = variant == 0 ? 1f : 1.22f;
         var low = 0f;
-        for (var i = 0; i < count; i++)
+        return SoundFinish.Effect(name, Render(Seconds, t =>
         {
-            var t = (float)i / SampleRate;
             var envelope = MathF.Min(1f, t / 0.004f) * MathF.Exp(-t * 38f);
             // a one-pole low pass turns the white noise into a padded scuff
-            low += (((float)random.NextDouble() * 2f - 1f) - low) * 0.18f * pitch;
-            var body = MathF.Sin(MathF.Tau * 95f * pitch * t) * MathF.Exp(-t * 55f);
-            samples[i] = (low * 0.55f + body * 0.45f) * envelope * 0.5f;
-        }
-        return new AudioClip(name, samples, SampleRate);
+            low += (White(random) - low) * 0.18f * pitch;
+            var body = Sine(95f * pitch * t) * MathF.Exp(-t * 55f);
+            return (low * 0.55f + body * 0.45f) * envelope;
+        }));
     }
 }

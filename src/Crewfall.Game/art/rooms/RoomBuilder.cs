@@ -1,6 +1,5 @@
 using System.Numerics;
 using Crewfall.Engine.Animation;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Navigation;
 using Crewfall.Engine.Physics;
@@ -17,7 +16,7 @@ namespace Crewfall.Game.Art;
 /// One long-lived room object from its module: the drawn shell, the walkable floor with its floor
 /// collider, solid walls and furniture that also close the walking grid, the trigger volume that
 /// counts the crew, a door and a plug for every doorway (both put away until a level wants them),
-/// and the key points. The room is made inactive; a level places and shows it.
+/// the key points and a vent on every vent spot. The room is made inactive; a level places and shows it.
 /// </summary>
 public static class RoomBuilder
 {
@@ -34,7 +33,8 @@ public static class RoomBuilder
 
     static readonly Color doorButton = Hex(0x3B8BEB);
 
-    public static GameObject Build(RoomModule module, Transform parent)
+    /// <param name="treasureMarker">The one treasure marker, which the room's vents share with every other room's.</param>
+    public static GameObject Build(RoomModule module, Transform parent, GameObject treasureMarker)
     {
         ArgumentNullException.ThrowIfNull(module);
         var room = new GameObject("Room " + module.index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + module.name, parent);
@@ -43,15 +43,14 @@ public static class RoomBuilder
         Floors(module, room.Transform);
         Walls(module, room.Transform);
         Props(module, room.Transform);
-        Volume(module, room.Transform);
+        var volume = Volume(module, room.Transform);
 
         var fittings = room.AddComponent<RoomFittings>();
         var doorways = new GameObject("Doorways", room.Transform).Transform;
-        var sound = WorldSounds.Door();
         foreach (var doorway in module.doorways)
         {
             fittings.doorways.Add(doorway.id);
-            fittings.doors.Add(Door(doorway, doorways, sound));
+            fittings.doors.Add(Door(doorway, doorways));
             fittings.plugs.Add(Plug(module, doorway, doorways));
         }
         var keys = new GameObject("KeyPoints", room.Transform).Transform;
@@ -61,12 +60,16 @@ public static class RoomBuilder
             point.Transform.LocalPosition = spot.pos with { Y = KeyHeight };
             fittings.keyPoints.Add(point);
         }
+        var vents = new GameObject("Vents", room.Transform).Transform;
+        foreach (var spot in module.ventSpots) VentBuilder.Build(spot, vents, volume, treasureMarker);
         return room;
     }
 
     /// <summary>The drawn room; its screens and lights, where it has any, are unlit so they shine on in the dark.</summary>
     static void Shell(RoomModule module, Transform room)
     {
+        var floor = new Material(module.name + " floor", Color.White) { PixelLit = true };
+        foreach (var piece in RoomModels.FloorPieces(module)) Model("Floor Tiles", room, piece, floor);
         var mesh = RoomModels.Shell(module);
         if (mesh.PartCount > GlowPart) Model("Shell", room, mesh, Painted(module.name), new Material(module.name + " lights", Color.White) { Unlit = true });
         else Model("Shell", room, mesh, Painted(module.name));
@@ -118,7 +121,7 @@ public static class RoomBuilder
         obstacle.Size = size;
     }
 
-    static void Volume(RoomModule module, Transform room)
+    static Room Volume(RoomModule module, Transform room)
     {
         var go = new GameObject("Volume", room) { Layer = GameLayers.Room };
         foreach (var rect in module.floors)
@@ -129,10 +132,10 @@ public static class RoomBuilder
             box.Size = new Vector3(rect.Width, height, rect.Depth);
             box.IsTrigger = true;
         }
-        go.AddComponent<Room>();
+        return go.AddComponent<Room>();
     }
 
-    static Door Door(Doorway doorway, Transform parent, AudioClip sound)
+    static Door Door(Doorway doorway, Transform parent)
     {
         var spot = doorway.door;
         var go = new GameObject("Door " + doorway.id, parent) { Layer = GameLayers.Wall };
@@ -144,8 +147,6 @@ public static class RoomBuilder
         // first on the object: a door that reappears takes its pose after the animator's restart
         var animator = go.AddComponent<Animator>();
         animator.Controller = DoorController(spot);
-        var audio = go.AddComponent<AudioSource>();
-        audio.Clip = sound;
         var blocker = go.AddComponent<BoxCollider>();
         blocker.Size = spot.size;
         var obstacle = go.AddComponent<NavObstacle>();
@@ -164,7 +165,6 @@ public static class RoomBuilder
             mAnimator = animator,
             uiVentGroup = group,
             buttonDoor = button,
-            doorSound = audio,
             blocker = blocker,
             obstacle = obstacle,
         });

@@ -7,10 +7,11 @@ namespace Crewfall.Game.Art;
 
 /// <summary>
 /// The meshes of a room module, in its own coordinates: a tiled floor in the room's two floor
-/// colours, walls a shade darker with a light top edge (drawn lower than they stand, so a figure
-/// by a wall still shows over it), and the furniture, all in one mesh (part 0
-/// lit, part <see cref="ArtKit.GlowPart"/> the screens and lights that shine by themselves); and the
-/// wall piece that closes a doorway a level leaves unconnected.
+/// colours (a mesh of its own, lit per pixel and drawn after what stands on it); walls a shade
+/// darker with a light top edge (drawn lower than they stand, so a figure by a wall still shows
+/// over it) and the furniture in one mesh (part 0 lit, part <see cref="ArtKit.GlowPart"/> the
+/// screens and lights that shine by themselves); and the wall piece that closes a doorway a level
+/// leaves unconnected.
 /// </summary>
 internal static class RoomModels
 {
@@ -25,13 +26,9 @@ internal static class RoomModels
     /// </summary>
     public const float DrawnWallHeight = 1.2f;
 
-    const float TileLift = 0.004f;
-    const float Grout = 0.04f;
-
     public static Mesh Shell(RoomModule module)
     {
         var b = new MeshBuilder();
-        foreach (var floor in module.floors) Floor(b, floor, module);
         var wall = module.wallColor.ToColor();
         var top = module.wallTopColor.ToColor();
         foreach (var piece in module.walls) Wall(b, piece, wall, top);
@@ -47,24 +44,47 @@ internal static class RoomModels
         return b.ToMesh(module.name + " plug");
     }
 
-    /// <summary>A checkerboard: the floor colour underneath, every other tile laid over it in the tile colour.</summary>
-    static void Floor(MeshBuilder b, FloorRect rect, RoomModule module)
+    /// <summary>Floor pieces are at most this many metres across, so each is lit only by the lights near it.</summary>
+    const float FloorPieceSize = 4f;
+
+    /// <summary>
+    /// The floor in square pieces of <see cref="FloorPieceSize"/>: a dark level lights every floor
+    /// pixel by the point lights that reach its piece, and a small piece is reached by few.
+    /// </summary>
+    public static IReadOnlyList<Mesh> FloorPieces(RoomModule module)
     {
-        b.Paint(module.floorColor.ToColor(), rect.Center).AddPlane(new Vector2(rect.Width, rect.Depth));
+        var pieces = new SortedDictionary<(int X, int Z), MeshBuilder>();
+        foreach (var floor in module.floors) Floor(pieces, floor, module);
+        var meshes = new List<Mesh>(pieces.Count);
+        foreach (var piece in pieces.Values) meshes.Add(piece.ToMesh(module.name + " floor"));
+        return meshes;
+    }
+
+    /// <summary>
+    /// A checkerboard of the floor and tile colours, one layer of side-by-side tiles (the software
+    /// renderer pays for every pixel drawn, and a tile laid over a floor plane pays twice).
+    /// </summary>
+    static void Floor(SortedDictionary<(int X, int Z), MeshBuilder> pieces, FloorRect rect, RoomModule module)
+    {
         var tile = module.tileSize > 0f ? module.tileSize : 1f;
-        var columns = Math.Max(1, (int)MathF.Round(rect.Width / tile));
-        var rows = Math.Max(1, (int)MathF.Round(rect.Depth / tile));
+        var columns = Math.Max(1, (int)MathF.Ceiling(rect.Width / tile - 0.01f));
+        var rows = Math.Max(1, (int)MathF.Ceiling(rect.Depth / tile - 0.01f));
+        var floorColor = module.floorColor.ToColor();
         var tileColor = module.tileColor.ToColor();
-        var face = new Vector2(tile - Grout);
         for (var z = 0; z < rows; z++)
         {
             for (var x = 0; x < columns; x++)
             {
+                // the last row and column are cut at the floor's edge
+                var x0 = rect.minX + x * tile;
+                var z0 = rect.minZ + z * tile;
+                var width = MathF.Min(tile, rect.minX + rect.Width - x0);
+                var depth = MathF.Min(tile, rect.minZ + rect.Depth - z0);
                 // the pattern follows the room's grid, so neighbouring floor rectangles continue it
-                var cx = rect.minX + (x + 0.5f) * tile;
-                var cz = rect.minZ + (z + 0.5f) * tile;
-                if ((Cell(cx, tile) + Cell(cz, tile)) % 2 == 0) continue;
-                b.Paint(tileColor, V(cx, TileLift, cz)).AddPlane(face);
+                var dark = (Cell(x0 + tile * 0.5f, tile) + Cell(z0 + tile * 0.5f, tile)) % 2 == 1;
+                var key = ((int)MathF.Floor(x0 / FloorPieceSize), (int)MathF.Floor(z0 / FloorPieceSize));
+                if (!pieces.TryGetValue(key, out var b)) pieces[key] = b = new MeshBuilder();
+                b.Paint(dark ? tileColor : floorColor, V(x0 + width * 0.5f, 0f, z0 + depth * 0.5f)).AddPlane(new Vector2(width, depth));
             }
         }
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Crewfall.Engine.Animation;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Mathematics;
 using Crewfall.Engine.Physics;
 using Crewfall.Engine.Rendering;
@@ -36,8 +35,6 @@ public static class SwitchBuilder
         SwitchModel.Build(go.Transform, MathF.Max(0f, position.Y + SwitchModel.HalfHeight - (RoomModels.DrawnWallHeight - 0.12f)));
         var animator = go.AddComponent<Animator>();
         animator.Controller = LeverController();
-        var audio = go.AddComponent<AudioSource>();
-        audio.Clip = WorldSounds.Switch();
 
         var zone = new GameObject("Zone", go.Transform) { Tag = Constant.TAG_LIGHT_OFF };
         zone.Transform.Position = zoneCenter;
@@ -52,7 +49,6 @@ public static class SwitchBuilder
             buttonDoor = button,
             mCollider = area,
             mAnimator = animator,
-            switchSound = audio,
         });
         go.SetActive(true);
         return lightOff;

@@ -21,11 +21,19 @@ internal sealed class IconPainter
     public int Size { get; }
 
     /// <summary>Lays <paramref name="color"/> over the icon wherever the distance is negative.</summary>
-    public IconPainter Shape(Func<Vector2, float> distance, Color color)
+    public IconPainter Shape(Func<Vector2, float> distance, Color color) => Shape(distance, color, Vector2.Zero, Vector2.One);
+
+    /// <summary>As <see cref="Shape(Func{Vector2, float}, Color)"/> for a shape that lies within the box from <paramref name="min"/> to <paramref name="max"/>: only its pixels are looked at.</summary>
+    public IconPainter Shape(Func<Vector2, float> distance, Color color, Vector2 min, Vector2 max)
     {
         var edge = 1f / Size;
-        for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
+        // one pixel more on each side for the soft edge
+        var x0 = Math.Max(0, (int)MathF.Floor(min.X * Size) - 1);
+        var y0 = Math.Max(0, (int)MathF.Floor(min.Y * Size) - 1);
+        var x1 = Math.Min(Size, (int)MathF.Ceiling(max.X * Size) + 1);
+        var y1 = Math.Min(Size, (int)MathF.Ceiling(max.Y * Size) + 1);
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
             {
                 var p = new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size);
                 var cover = Math.Clamp(0.5f - distance(p) / edge, 0f, 1f);
@@ -36,12 +44,16 @@ internal sealed class IconPainter
         return this;
     }
 
-    public IconPainter Circle(Vector2 center, float radius, Color color) => Shape(p => Vector2.Distance(p, center) - radius, color);
+    public IconPainter Circle(Vector2 center, float radius, Color color) =>
+        Shape(p => Vector2.Distance(p, center) - radius, color, center - new Vector2(radius), center + new Vector2(radius));
 
-    public IconPainter Ring(Vector2 center, float radius, float width, Color color) =>
-        Shape(p => MathF.Abs(Vector2.Distance(p, center) - radius) - width * 0.5f, color);
+    public IconPainter Ring(Vector2 center, float radius, float width, Color color)
+    {
+        var reach = new Vector2(radius + width * 0.5f);
+        return Shape(p => MathF.Abs(Vector2.Distance(p, center) - radius) - width * 0.5f, color, center - reach, center + reach);
+    }
 
-    public IconPainter Box(Vector2 center, Vector2 half, float corner, Color color) => Shape(p => RoundBox(p - center, half, corner), color);
+    public IconPainter Box(Vector2 center, Vector2 half, float corner, Color color) => Shape(p => RoundBox(p - center, half, corner), color, center - half, center + half);
 
     /// <summary>A convex polygon, corners in either winding.</summary>
     public IconPainter Polygon(Color color, params Vector2[] corners) => Shape(p => ConvexPolygon(p, corners), color);

@@ -6,8 +6,8 @@ namespace Crewfall.Game.Art;
 
 /// <summary>
 /// The flat icons of the result screens and the HUD, painted once per run: the coin beside every
-/// amount, the key, the video badge, the lights-off moon, the crewmate counter, the broom, the ghost and
-/// the sparkle of the effects. Sprites are shared by every scene that shows them.
+/// amount, the key, the video badge, the lights-off moon, the slow-time clock, the crewmate counter,
+/// the broom, the ghost and the sparkle of the effects. Sprites are shared by every scene that shows them.
 /// </summary>
 public static class ScreenIcons
 {
@@ -22,6 +22,7 @@ public static class ScreenIcons
     static readonly Lazy<Sprite> key = new(() => Make("Key", PaintKey));
     static readonly Lazy<Sprite> video = new(() => Make("Video", PaintVideo));
     static readonly Lazy<Sprite> moon = new(() => Make("Moon", PaintMoon));
+    static readonly Lazy<Sprite> clock = new(() => Make("Clock", PaintClock));
     static readonly Lazy<Sprite> crewmate = new(() => Make("Crewmate", PaintCrewmate));
     static readonly Lazy<Sprite> broom = new(() => Make("Broom", PaintBroom));
     static readonly Lazy<Sprite> ghost = new(() => Make("Ghost", PaintGhost));
@@ -35,6 +36,8 @@ public static class ScreenIcons
     public static Sprite Video => video.Value;
 
     public static Sprite Moon => moon.Value;
+
+    public static Sprite Clock => clock.Value;
 
     public static Sprite Crewmate => crewmate.Value;
 
@@ -74,6 +77,25 @@ public static class ScreenIcons
         for (var i = 0; i < star.Length; i++) p.Polygon(goldLight, c + P(0f, 0.01f), star[i], star[(i + 1) % star.Length]);
         // a glint along the upper-left rim
         p.Shape(q => MathF.Max(MathF.Abs(Vector2.Distance(q, c) - 0.395f) - 0.02f, q.X + q.Y - 0.72f), white with { A = 0.6f });
+    }
+
+    /// <summary>A blue alarm clock with its hands at ten past ten: time running slow.</summary>
+    static void PaintClock(IconPainter p)
+    {
+        var c = P(0.5f, 0.54f);
+        var rim = Hex(0x2F6FE0);
+        p.Circle(P(0.27f, 0.2f), 0.1f, rim);
+        p.Circle(P(0.73f, 0.2f), 0.1f, rim);
+        p.Circle(c, 0.4f, rim);
+        p.Circle(c, 0.31f, white);
+        for (var i = 0; i < 12; i += 3)
+        {
+            var a = i * MathF.PI / 6f;
+            p.Circle(c + P(MathF.Sin(a) * 0.25f, -MathF.Cos(a) * 0.25f), 0.025f, rim);
+        }
+        p.Polygon(Hex(0x1B1640), c + P(-0.02f, 0.02f), c + P(0.02f, -0.02f), c + P(-0.16f, -0.12f), c + P(-0.18f, -0.09f));
+        p.Polygon(Hex(0x1B1640), c + P(-0.02f, -0.02f), c + P(0.02f, 0.02f), c + P(0.22f, -0.13f), c + P(0.2f, -0.16f));
+        p.Circle(c, 0.04f, Hex(0xFF5A7A));
     }
 
     static void PaintKey(IconPainter p)

@@ -6,6 +6,7 @@ using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Tweening;
 using Crewfall.Engine.UI;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Level;
@@ -47,10 +48,14 @@ public sealed class Crewmate : Behaviour
     public GameObject? lightPoint;
     public Room? currentRoom;
 
+    /// <summary>Every room whose volume counts this crewmate now: two while it stands in a doorway.</summary>
+    public List<Room> CountedIn { get; } = [];
+
     /// <summary>The crewmate's ghost: a hidden child until the crewmate dies with others still alive, from level 30 on.</summary>
     public Ghost? mGhost;
 
     Player? killer;
+    bool inReach;
     Action? targetMe;
     Action<float>? showProgress;
     Action? finishTask;
@@ -60,8 +65,8 @@ public sealed class Crewmate : Behaviour
     /// <summary>Index into <see cref="listTask"/> of the task being walked to or worked.</summary>
     public int CurrentTask => currentTask;
 
-    /// <summary>The player the kill button is armed for while it is near, none otherwise.</summary>
-    public Player? ShownTo => killer;
+    /// <summary>The player the kill button is armed for while it is near and has a straight run to this crewmate, none otherwise.</summary>
+    public Player? ShownTo => inReach ? killer : null;
 
     protected override void Awake()
     {
@@ -110,6 +115,7 @@ public sealed class Crewmate : Behaviour
 
     protected override void LateUpdate()
     {
+        if (killer is not null && killer.CanReach(Transform.Position) != inReach) ArmKill(!inReach);
         if (Camera.Main is not { } camera) return;
         var facing = camera.Transform.Rotation;
         if (canvasHUD is not null) canvasHUD.Rotation = facing;
@@ -156,6 +162,16 @@ public sealed class Crewmate : Behaviour
         isDoingTask = true;
         State = CrewmateState.Working;
         IDTweenTask = TaskWork.Begin(this, canvasTask, sliderTask, listTask[currentTask].timeToDone, showProgress!, finishTask!);
+        // a task begun in slow time is worked as slowly as the one before it
+        if (GameManager.Instance is { isSlowTime: true }) IDTweenTask.TimeScale = Constant.SPEED_SLOW;
+    }
+
+    /// <summary>Walks, works and moves at <paramref name="pace"/> times the normal speed (slow time); a crewmate not at work has no task to slow.</summary>
+    public void SetPace(float pace)
+    {
+        meshAgent.Speed = moveSpeed * pace;
+        if (IDTweenTask.IsActive) IDTweenTask.TimeScale = pace;
+        if (mAnimator is not null) mAnimator.Speed = pace;
     }
 
     void ShowProgress(float value) => sliderTask?.SetValueWithoutNotify(value);
@@ -176,19 +192,29 @@ public sealed class Crewmate : Behaviour
 
     void CompleteAllTask() => State = CrewmateState.Finished;
 
+    /// <summary>The player's radar met this crewmate: from now on the kill button is up whenever a straight run to it is clear.</summary>
     public void ShowButtonKill(Player _player)
     {
         killer = _player;
-        canvasHUD?.GameObject.SetActive(true);
         canvasScare?.GameObject.SetActive(false);
-        if (buttonKill is not null) buttonKill.OnClick = targetMe;
+        ArmKill(_player.CanReach(Transform.Position));
     }
 
     public void HideButtonKill()
     {
         killer = null;
-        canvasHUD?.GameObject.SetActive(false);
-        if (buttonKill is not null) buttonKill.OnClick = null;
+        ArmKill(false);
+    }
+
+    /// <summary>
+    /// The radar sees through walls: a crewmate behind one, or behind a closed door, offers no kill,
+    /// since the knife's run would press the player against the wall and the shot would go through it.
+    /// </summary>
+    void ArmKill(bool reach)
+    {
+        inReach = reach;
+        canvasHUD?.GameObject.SetActive(reach);
+        if (buttonKill is not null) buttonKill.OnClick = reach ? targetMe : null;
     }
 
     void TargetMe() => killer?.SetTargetToKill(Transform);
@@ -202,6 +228,7 @@ public sealed class Crewmate : Behaviour
         meshAgent.IsStopped = true;
         canvasTask?.SetActive(false);
         mAnimator?.SetTrigger(Constant.ANIM_SUPRIE);
+        GameAudio.PlayAt(GameSounds.Startled, Transform.Position);
         canvasScare?.GameObject.SetActive(true);
         waterEffect?.SetActive(true);
         var here = Transform.Position;
@@ -228,6 +255,7 @@ public sealed class Crewmate : Behaviour
         isActived = false;
         State = CrewmateState.Dead;
         GameObject.SetActive(false);
+        GameAudio.PlayAt(GameSounds.BodyFall, Transform.Position);
         if (dieObj?.GetComponent<DieObj>() is { } body)
         {
             dieObj.Transform.Position = Transform.Position;
@@ -238,7 +266,7 @@ public sealed class Crewmate : Behaviour
         GameManager.Instance?.listCrewmate.Remove(this);
         LevelManager.Instance?.CrewmateDie();
         if (LevelManager.Instance is { numCrewmate: > 0, level: >= Constant.LEVEL_UNLOCK_GHOST }) InitGhost();
-        // a deactivated collider leaves its room without a notice, so the crewmate signs itself off
-        if (currentRoom is not null) currentRoom.numCremates--;
+        // a deactivated collider leaves its rooms without a notice, so the crewmate signs itself off
+        for (var i = CountedIn.Count - 1; i >= 0; i--) CountedIn[i].Leave(this);
     }
 }

@@ -84,12 +84,10 @@ public sealed class DieObj : Behaviour
         {
             var angle = MathF.Tau * i / WallProbes;
             var ray = new Ray(from, new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)));
-            if (World.Physics.Raycast(ray, reach, WallMask, out var hit)) room = MathF.Min(room, hit.Distance);
+            if (World.Physics.Raycast(ray, reach, GameLayers.WallMask, out var hit)) room = MathF.Min(room, hit.Distance);
         }
         return float.IsPositiveInfinity(room) ? BloodGrowth : Math.Clamp((room + UnderWall) / CrewModels.BloodPoolReach, LeastPool, BloodGrowth);
     }
-
-    static int WallMask => 1 << GameLayers.Wall;
 
     public void HideBodyObject()
     {

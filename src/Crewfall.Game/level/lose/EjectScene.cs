@@ -28,7 +28,7 @@ public sealed class EjectScene : Behaviour
         normalRetry?.SetActive(!offerVideo);
     }
 
-    protected override void OnDestroy() => GC.Collect();
+    protected override void OnDestroy() => World.CollectSceneGarbage();
 
     public void OnClickRetryReward() => AdManager.Instance?.ShowRewardAd(TypeReward.Retry);
 }

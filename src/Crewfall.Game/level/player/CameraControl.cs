@@ -9,12 +9,10 @@ namespace Crewfall.Game.Level;
 /// The level camera: above and behind the player, always looking towards +Z and never turning
 /// about the vertical. Once the level is over it stays put, except for the swing to a reporter.
 /// </summary>
-public sealed class CameraControl : Behaviour
+public sealed class CameraControl : SingletonBehaviour<CameraControl>
 {
     public const string DefaultTargetName = "Player";
     const float SwingSeconds = 0.3f;
-
-    public static CameraControl? Instance { get; private set; }
 
     public Transform? target;
     public float height;
@@ -24,21 +22,6 @@ public sealed class CameraControl : Behaviour
     public float distanceStart = 6.64f;
     public float angleStart = 31.5f;
     public GameObject? fireworkMoney;
-
-    protected override void Awake()
-    {
-        if (Instance is not null && Instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void Start()
     {

@@ -14,11 +14,15 @@ namespace Crewfall.Game.Level;
 /// <summary>
 /// The killer the player steers with the floating joystick: walks on its physics body, plays soft
 /// footsteps, wears the saved skin, hat, pet and weapon borrowed from the game manager's pools, and
-/// acts on what its radar meets (kill, shoot, sweep, keys).
+/// acts on what its radar meets (kill, shoot, sweep, keys, vents).
 /// </summary>
 public sealed partial class Player : Character, IPlayer
 {
-    const float StepInterval = 3f;
+    /// <summary>The shortest time between two footsteps, so stopping and going again does not rattle.</summary>
+    public const float MinStepGap = 0.2f;
+
+    /// <summary>Footsteps sit a little under the actions' sounds.</summary>
+    public const float StepVolume = 0.7f;
 
     public FloatingJoystick? joystick;
     public float speed;
@@ -34,7 +38,8 @@ public sealed partial class Player : Character, IPlayer
     public GameObject? trail;
     public bool inVent;
     public AudioClip[] clipSteps = [];
-    public AudioSource? stepSource;
+
+    /// <summary>Time left before another footstep may sound.</summary>
     public float timeChangeStepClip;
     public GameObject? broom_1;
     public GameObject? broom_2;
@@ -52,7 +57,7 @@ public sealed partial class Player : Character, IPlayer
     public GameObject? currentHat;
     public GameObject? lightPoint;
     public GameObject? effectKey;
-    public IVent? currentVent;
+    public Vent? currentVent;
 
     GameObject? IPlayer.WornHat => currentHat;
 
@@ -86,12 +91,15 @@ public sealed partial class Player : Character, IPlayer
     {
         if (canvasBroomProcess is not null && Camera.Main is { } camera)
             canvasBroomProcess.Transform.Rotation = camera.Transform.Rotation;
+        if (timeChangeStepClip > 0f) timeChangeStepClip -= Time.DeltaTime;
         var game = GameManager.Instance;
         if (game is null) return;
         switch (game.gameState)
         {
             case GameState.Running:
                 ShowRadar();
+                // walking between two vents in reach hands the button from one to the other
+                if (ventsInReach.Count > 1) OfferNearestVent();
                 if (joystick is null || inVent) break;
                 if (target is not null)
                 {
@@ -104,10 +112,7 @@ public sealed partial class Player : Character, IPlayer
                 }
                 else if (joystick.Direction.LengthSquared() == 0f)
                 {
-                    SetSpeed(-1f);
-                    trail?.SetActive(false);
-                    Halt();
-                    timeChangeStepClip = 0f;
+                    StandStill();
                 }
                 break;
             case GameState.GameOver:
@@ -115,6 +120,8 @@ public sealed partial class Player : Character, IPlayer
                 break;
             default:
                 if (radar is not null) radar.Enabled = false;
+                // the joystick already walks before the start tap, so letting go must stop it too
+                if (joystick is not null && !inVent && joystick.Direction.LengthSquared() == 0f) StandStill();
                 break;
         }
     }
@@ -133,27 +140,39 @@ public sealed partial class Player : Character, IPlayer
 
     public override void Move()
     {
-        if (isAttack) return;
+        if (isAttack)
+        {
+            // the strike roots the player where it stands; a walk begun before it must not carry on
+            Halt();
+            return;
+        }
         if (isBroom) StopBroom();
         var direction = joystick?.Direction ?? Vector2.Zero;
         var dt = Time.DeltaTime;
         trail?.SetActive(true);
-        PlayAudioStep(dt);
         SetSpeed(mRigidbody?.Velocity.Length() ?? 0f);
         var facing = Vector3.Normalize(new Vector3(direction.X, 0f, direction.Y));
+        // the stick always wins: pushed away from a run's goal, it calls the run off
+        if (target is not null && Away(facing, target.Position)) target = null;
+        if (targetBroom is not null && Away(facing, targetBroom.Transform.Position)) StopBroom();
         Transform.Rotation = MathUtil.LookRotation(facing);
         if (mRigidbody is not null) mRigidbody.Velocity = facing * (speed * direction.Length() * dt);
     }
 
-    /// <summary>Counts down to the next footstep and plays one of the first two step sounds when it is due.</summary>
-    public void PlayAudioStep(float dt)
+    bool Away(Vector3 facing, Vector3 goal) => Vector3.Dot(facing, goal - Transform.Position) < 0f;
+
+    /// <summary>
+    /// Animation event of the walk, at each foot's landing: one of the first two step sounds, a
+    /// little higher or lower each time. Only while the level runs and the player is out of the vents.
+    /// </summary>
+    public void Step()
     {
-        timeChangeStepClip -= dt;
-        if (timeChangeStepClip > 0f) return;
-        timeChangeStepClip = StepInterval;
-        if (stepSource is null || clipSteps.Length == 0) return;
-        stepSource.Clip = clipSteps[Rng.Range(0, Math.Min(2, clipSteps.Length))];
-        stepSource.Play();
+        if (timeChangeStepClip > 0f || inVent || clipSteps.Length == 0) return;
+        if (GameManager.Instance is not { gameState: GameState.Running }) return;
+        timeChangeStepClip = MinStepGap;
+        // the sound's own generator: how a step sounds must not change what the crew does
+        var clip = clipSteps[Random.Shared.Next(Math.Min(2, clipSteps.Length))];
+        GameAudio.PlayAt(clip, Transform.Position, StepVolume, 0.92f + 0.16f * Random.Shared.NextSingle());
     }
 
     public void ShowRadar()
@@ -164,6 +183,14 @@ public sealed partial class Player : Character, IPlayer
     static TypeWeapon EquippedWeapon(GameManager game) => (TypeWeapon)game.currentWeapon;
 
     void SetSpeed(float value) => bodyAniamtor?.SetFloat(Constant.ANIM_SPEED, value);
+
+    /// <summary>The stick let go: no walk, no trail.</summary>
+    void StandStill()
+    {
+        SetSpeed(-1f);
+        trail?.SetActive(false);
+        Halt();
+    }
 
     void Halt()
     {

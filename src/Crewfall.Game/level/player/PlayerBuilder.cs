@@ -1,5 +1,4 @@
 using System.Numerics;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Physics;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
@@ -60,8 +59,7 @@ public static class PlayerBuilder
             bodyAniamtor = figure.BodyAnimator,
             radar = Radar(go.Transform),
             trail = FigureEffects.Trail(go.Transform),
-            clipSteps = StepSounds.Build(),
-            stepSource = go.AddComponent<AudioSource>(),
+            clipSteps = GameSounds.Steps,
             broom_1 = FigureEffects.Broom("Broom_1", figure.Body, 1f),
             broom_2 = FigureEffects.Broom("Broom_2", figure.Body, -1f),
             weaponRoot = figure.WeaponPoint,

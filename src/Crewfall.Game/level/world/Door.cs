@@ -1,7 +1,7 @@
 using Crewfall.Engine.Animation;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Navigation;
 using Crewfall.Engine.Physics;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Level;
@@ -20,7 +20,6 @@ public sealed class Door : ButtonZone<ButtonDoor>
 
     public Animator? mAnimator;
     public bool isOpen = true;
-    public AudioSource? doorSound;
 
     /// <summary>The solid box of the closed door.</summary>
     public BoxCollider? blocker;
@@ -53,14 +52,14 @@ public sealed class Door : ButtonZone<ButtonDoor>
     public void OpenDoor()
     {
         mAnimator?.SetTrigger(Constant.ANIM_OPEN_DOOR);
-        doorSound?.Play();
+        GameAudio.PlayAt(GameSounds.DoorOpen, Transform.Position);
         Block(false);
     }
 
     public void CloseDoor()
     {
         mAnimator?.SetTrigger(Constant.ANIM_CLOSE_DOOR);
-        doorSound?.Play();
+        GameAudio.PlayAt(GameSounds.DoorClose, Transform.Position);
         Block(true);
     }
 

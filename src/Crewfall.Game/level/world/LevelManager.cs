@@ -16,7 +16,7 @@ namespace Crewfall.Game.Level;
 /// the level, once, whichever way it goes. The scene fills the per-level values and makes it
 /// after the player, the crew and the switch, so they have registered when its first frame runs.
 /// </summary>
-public sealed class LevelManager : Behaviour
+public sealed class LevelManager : SingletonBehaviour<LevelManager>
 {
     public const float FieldOfView = 65f;
     public const float EndScreenDelay = 1f;
@@ -24,8 +24,6 @@ public sealed class LevelManager : Behaviour
     public const string CanvasControlName = "CanvasControl";
     public const string RateName = "Rate";
     public const string UserPropertyLevel = "Level";
-
-    public static LevelManager? Instance { get; private set; }
 
     public float currentPercentTask;
     public int numCrewmate;
@@ -35,10 +33,8 @@ public sealed class LevelManager : Behaviour
     public List<RoomInfo> listRoom = [];
     public bool hasLightOff = true;
 
-    protected override void Awake()
+    protected override void AwakeAsInstance()
     {
-        if (Instance is not null) GameObject.Destroy(GameObject);
-        else Instance = this;
         if (Camera.Main is { } camera) camera.FieldOfView = FieldOfView;
     }
 
@@ -49,17 +45,18 @@ public sealed class LevelManager : Behaviour
         game.gameState = GameState.Start;
         if (game.skyboxLightOn is { } sky) World.Rendering.Sky = sky;
         game.isLightOff = false;
+        game.isSlowTime = false;
         LoadRoom(game);
         if (game.hasRetryReward) game.RandomAbilityRetry();
         if (game.currentLevelTakeKey != level) game.InitKeyTreasure();
+        // after the key's roll, which stays the level's first draw
+        game.RandomBonusTreasure();
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyAsInstance()
     {
-        if (Instance != this) return;
-        Instance = null;
         // the level's meshes and materials go before the next scene grows its own
-        GC.Collect();
+        World.CollectSceneGarbage();
     }
 
     void LoadRoom(GameManager game)
@@ -121,16 +118,7 @@ public sealed class LevelManager : Behaviour
         }
 
         game.countGameOver = 0;
-        game.currentLevel++;
-        var store = World.Store;
-        if (game.currentLevel > Constant.MAX_LEVEL)
-        {
-            store.SetInt(Constant.KEY_SAVE_MAX_LEVEL, Constant.MAX_LEVEL);
-            store.Save();
-        }
-        game.SaveInfo();
-        // reaches the disk with the next save
-        if (game.currentLevel % 8 == 0) store.SetInt(StoreKeys.IsPlayedBonus, 0);
+        game.CreditLevelWin(WinMoneyFactor * bonusMoney, UIManager.BonusStep);
         Invoke(nameof(ShowWin), EndScreenDelay);
         HideControls();
     }
@@ -145,7 +133,6 @@ public sealed class LevelManager : Behaviour
         if (game.numKey == TreasureScreen.KeysPerSet) hud?.treasureScreen?.GameObject.SetActive(true);
         else hud?.ShowWinPopup();
         if (!World.Store.HasKey(StoreKeys.Rated) && level % Constant.NUM_SHOW_RATE == 0) ShowRatePopup();
-        game.GetMoney(WinMoneyFactor * bonusMoney);
         game.mPlayer?.ReturnObject();
         if (FireBaseManager.Instance is { } analytics)
         {

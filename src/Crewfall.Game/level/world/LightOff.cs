@@ -1,6 +1,6 @@
 using Crewfall.Engine.Animation;
-using Crewfall.Engine.Audio;
 using Crewfall.Engine.Physics;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Level;
@@ -23,7 +23,6 @@ public sealed class LightOff : ButtonZone<ButtonLightOff>
     public Animator? mAnimator;
 
     /// <summary>The click of the lever.</summary>
-    public AudioSource? switchSound;
 
     protected override void Start()
     {
@@ -40,8 +39,9 @@ public sealed class LightOff : ButtonZone<ButtonLightOff>
     /// <summary>Lights off for <see cref="Constant.TIME_OFF_ELECTRIC"/> seconds; nothing while they are off already.</summary>
     public override void OnClickButtonDoor()
     {
-        if (GameManager.Instance is not { isLightOff: false } game) return;
-        switchSound?.Play();
+        // after the level is decided the lights stay as the end left them, with no new timer
+        if (GameManager.Instance is not { isLightOff: false, gameState: not GameState.GameOver } game) return;
+        GameAudio.PlayAt(GameSounds.Switch, Transform.Position);
         game.TurnOffElec(true);
     }
 

@@ -36,6 +36,7 @@ public sealed class Room : Behaviour
         inside.Add(crewmate);
         touching.Add(1);
         crewmate.currentRoom = this;
+        crewmate.CountedIn.Add(this);
         numCremates++;
     }
 
@@ -45,11 +46,27 @@ public sealed class Room : Behaviour
         var at = inside.IndexOf(crewmate);
         if (at < 0) return;
         if (--touching[at] > 0) return;
-        inside.RemoveAt(at);
-        touching.RemoveAt(at);
-        numCremates--;
+        SignOff(crewmate, at);
         // rooms meet at their doorways, so a crewmate walking through is already in the next room
         if (crewmate.currentRoom == this) crewmate.currentRoom = null;
+    }
+
+    /// <summary>
+    /// A dead crewmate's collider goes without a leave notice, so it signs itself off here; in a
+    /// doorway it is counted by both rooms and leaves both.
+    /// </summary>
+    public void Leave(Crewmate crewmate)
+    {
+        var at = inside.IndexOf(crewmate);
+        if (at >= 0) SignOff(crewmate, at);
+    }
+
+    void SignOff(Crewmate crewmate, int at)
+    {
+        inside.RemoveAt(at);
+        touching.RemoveAt(at);
+        crewmate.CountedIn.Remove(this);
+        numCremates--;
     }
 
     static Crewmate? CrewmateOf(Collider other) =>

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Crewfall.Engine.Input;
+using Crewfall.Game.Art;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
 using Crewfall.Game.Level.Layout;
+using Crewfall.Game.Tests.Audio;
 
 namespace Crewfall.Game.Tests.Levels.World;
 
@@ -64,7 +66,7 @@ public sealed class DoorTests : IDisposable
         TapTheDoor();
 
         Assert.False(TheDoor.isOpen);
-        Assert.True(TheDoor.doorSound!.IsPlaying);
+        Assert.True(world.Host.World.Plays(GameSounds.DoorClose));
         Assert.False(Reachable);
         world.Host.StepSeconds(8f);
         Assert.True(Crewmate.Transform.Position.Z < 5f, "the crewmate walked through a closed door");
@@ -101,11 +103,11 @@ public sealed class DoorTests : IDisposable
         TapTheDoor();
         Assert.False(TheDoor.isOpen);
         world.Host.StepSeconds(1f);
-        Assert.False(TheDoor.doorSound!.IsPlaying);
+        Assert.False(world.Host.World.Plays(GameSounds.DoorClose));
         TapTheDoor();
 
         Assert.True(TheDoor.isOpen);
-        Assert.True(TheDoor.doorSound.IsPlaying);
+        Assert.True(world.Host.World.Plays(GameSounds.DoorOpen));
     }
 
     [Fact]
@@ -142,6 +144,32 @@ public sealed class DoorTests : IDisposable
         var dying = Crewmate;
         dying.Die();
         Assert.Equal(0, hallway.numCremates);
+    }
+
+    [Fact]
+    public void A_crewmate_killed_in_the_doorway_leaves_the_count_of_both_rooms()
+    {
+        var corridor = world.Game.listRoom[CorridorAndHallway.Corridor.index]!.GetComponentInChildren<Room>()!;
+        var hallway = world.Game.listRoom[CorridorAndHallway.Hallway.index]!.GetComponentInChildren<Room>()!;
+        world.TapStart();
+        Assert.True(world.Host.StepUntil(() => corridor.numCremates == 1 && hallway.numCremates == 1, 12f), "the crewmate never stood in the doorway");
+
+        Crewmate.Die();
+
+        Assert.Equal((0, 0), (corridor.numCremates, hallway.numCremates));
+    }
+
+    [Fact]
+    public void Once_the_level_is_decided_the_door_button_does_nothing()
+    {
+        world.TapStart();
+        world.MovePlayer(inFrontOfTheDoor);
+        world.Level.EndLevel(true);
+
+        TapTheDoor();
+
+        Assert.True(TheDoor.isOpen);
+        Assert.Empty(world.Host.World.VoicesOf(GameSounds.DoorClose));
     }
 
     public void Dispose() => world.Dispose();

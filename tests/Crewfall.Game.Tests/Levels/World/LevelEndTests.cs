@@ -131,6 +131,32 @@ public sealed class LevelEndTests : IDisposable
         Assert.Equal(playedBonus == 0 ? GameScenes.Bonus : GameScenes.Level(level + 1), world.ActiveScene);
     }
 
+    [Theory]
+    [InlineData(5, 40, 60, 1)]
+    [InlineData(7, 80, 100, 0)]
+    [InlineData(15, 100, 100, 0)]
+    [InlineData(Constant.MAX_LEVEL, 0, 20, 1)]
+    public void The_last_kill_saves_the_whole_win_at_once(int level, int barBefore, int barAfter, int playedBonus)
+    {
+        world.Store.SetInt(StoreKeys.IsPlayedBonus, 1);
+        world.Game.currentMoney = 700;
+        world.Game.processBonus = barBefore;
+        world.Game.SaveInfo();
+        OpenAndStart(level);
+        KillEveryone();
+
+        // nothing waits for the popup: a quit now keeps the next level, its money, the bar and the bonus level owed
+        Assert.False(world.Store.HasUnsavedChanges);
+        Assert.Equal(level + 1, world.Store.GetInt(Constant.KEY_LEVEL));
+        Assert.Equal(700 + 5 * world.Level.bonusMoney, world.Store.GetInt(Constant.KEY_MONEY));
+        Assert.Equal(barAfter, world.Store.GetInt(Constant.KEY_BONUS));
+        Assert.Equal(playedBonus, world.Store.GetInt(StoreKeys.IsPlayedBonus));
+
+        // and the popups add nothing more
+        world.Host.StepSeconds(1.5f);
+        Assert.Equal(700 + 5 * world.Level.bonusMoney, world.Store.GetInt(Constant.KEY_MONEY));
+    }
+
     [Fact]
     public void Winning_the_last_level_makes_it_ninety_one_and_stores_the_max_level()
     {

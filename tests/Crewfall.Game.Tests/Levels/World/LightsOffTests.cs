@@ -116,5 +116,20 @@ public sealed class LightsOffTests : IDisposable
         Assert.False(world.Game.hasRetryReward);
     }
 
+    [Fact]
+    public void Once_the_level_is_decided_a_switch_tap_leaves_the_lights_on_and_sets_no_timer()
+    {
+        world.Open(FirstLevelWithSwitch());
+        world.TapStart();
+        world.MovePlayer(Switch.mCollider!.Transform.Position with { Y = 0f });
+        world.Level.EndLevel(true);
+
+        TapTheSwitch();
+
+        Assert.False(world.Game.isLightOff);
+        Assert.True(Sun.Enabled);
+        Assert.False(world.Game.IsInvoking(nameof(GameManager.TurnOnElec)));
+    }
+
     public void Dispose() => world.Dispose();
 }

@@ -9,8 +9,11 @@ namespace Crewfall.Game.Tests.Levels.World;
 /// <summary>The long-lived room objects made at start-up, one per room module, all hidden until a level places them.</summary>
 public sealed class RoomObjectTests : IDisposable
 {
-    /// <summary>What the software renderer can afford per room, every door and plug included.</summary>
-    const int VertexBudget = 3000;
+    /// <summary>
+    /// What the software renderer can afford per room, every door and plug included (the floor lays
+    /// every tile side by side: a few hundred vertices more than tiles over a plane, far fewer pixels).
+    /// </summary>
+    const int VertexBudget = 3500;
 
     readonly WorldFixture world = new();
 

@@ -109,5 +109,28 @@ public sealed class WorldButtonTests : IDisposable
         Assert.Equal((1, 0), (leftTaps, rightTaps));
     }
 
+    // a kill button up and to the right, and a door button between it and the camera whose square
+    // tap box reaches with its corner over the kill button's round face
+    static readonly Vector3 killAt = new(0.6f, 3.6f, 0f);
+    static readonly Vector3 doorAt = new(0.1f, 2.7667f, -1f);
+
+    [Theory]
+    [InlineData(0.6f, 3.6f, 0f, 0, 1)]
+    [InlineData(0.3f, 2.9667f, -1f, 1, 0)]
+    public void A_tap_goes_to_the_round_face_under_the_pointer_not_to_a_box_corner_in_front(float x, float y, float z, int doorTaps, int killTaps)
+    {
+        var stage = GameObject.Find("Stage")!.Transform;
+        var door = Shown(ButtonPanel.Build<ButtonDoor>("Door", stage, doorAt, Constant.TAG_BUTTON_DOOR, "DOOR", Color.White, out var a), a);
+        var kill = Shown(ButtonPanel.Build<ButtonKill>("Kill", stage, killAt, Constant.TAG_BUTTON_KILL, "KILL", Color.White, out var b), b);
+        var taps = (door: 0, kill: 0);
+        door.OnClick = () => taps.door++;
+        kill.OnClick = () => taps.kill++;
+        host.Step();
+
+        Tap(new Vector3(x, y, z));
+
+        Assert.Equal((doorTaps, killTaps), taps);
+    }
+
     public void Dispose() => host.Dispose();
 }

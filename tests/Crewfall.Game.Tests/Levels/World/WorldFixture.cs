@@ -43,7 +43,7 @@ public sealed class WorldFixture : IDisposable
         scenes.SceneLoaded += scene => loads.Add((scene.Name, Host.World.Clock.Time));
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = SideBySide.Host();
 
     public MemoryKeyValueStore Store { get; } = new();
 

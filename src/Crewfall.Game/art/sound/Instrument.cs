@@ -1,0 +1,14 @@
+namespace Crewfall.Game.Art;
+
+/// <summary>The voices a <see cref="MusicScore"/> plays.</summary>
+internal enum Instrument
+{
+    Lead,
+    Bass,
+    Pad,
+    Bell,
+    Brass,
+    Kick,
+    Snare,
+    Hat,
+}

@@ -1,4 +1,0 @@
-namespace Crewfall.Game.Level.Layout;
-
-/// <summary>A crew for a level as the crew planner drew it, task shares already set.</summary>
-internal sealed record CrewDraft(SpotRef PlayerStart, IReadOnlyList<CrewmateInfo> Crew, IReadOnlyList<TaskPointInfo> Tasks);

@@ -1,8 +1,0 @@
-namespace Crewfall.Game.Level.Layout;
-
-/// <summary>The rooms of one level as the layout builder joined them.</summary>
-internal sealed record LevelLayout(
-    IReadOnlyList<RoomInfo> ListRoom,
-    IReadOnlyList<DoorwayLink> Links,
-    IReadOnlyList<DoorwayRef> ClosedDoorways,
-    IReadOnlyList<PlacedRoom> Rooms);
