@@ -17,6 +17,7 @@ internal sealed class GpuMeshCache : IDisposable
     {
         public int Version;
         public RlMesh[][] Parts = [];
+        public RlMesh[]? Whole;
         public double LastUsed;
     }
 
@@ -41,6 +42,20 @@ internal sealed class GpuMeshCache : IDisposable
         }
         entry.LastUsed = now;
         return entry.Parts;
+    }
+
+    /// <summary>Every part's triangles in one upload, for a mesh whose parts are drawn alike (see <see cref="Get"/>).</summary>
+    public RlMesh[] GetWhole(Mesh mesh, double now)
+    {
+        Get(mesh, now);
+        var entry = entries[mesh];
+        if (entry.Whole is null)
+        {
+            var all = new List<int>();
+            for (var p = 0; p < mesh.PartCount; p++) all.AddRange(mesh.GetIndices(p));
+            entry.Whole = UploadPart(mesh, [.. all]);
+        }
+        return entry.Whole;
     }
 
     /// <summary>Frees the copies of released meshes and of meshes not drawn lately.</summary>
@@ -130,6 +145,8 @@ internal sealed class GpuMeshCache : IDisposable
         foreach (var part in entry.Parts)
             foreach (var chunk in part) Rl.UnloadMesh(chunk);
         entry.Parts = [];
+        foreach (var chunk in entry.Whole ?? []) Rl.UnloadMesh(chunk);
+        entry.Whole = null;
     }
 
     public void Dispose()

@@ -90,7 +90,7 @@ internal sealed class LightRig
         var count = 0;
         for (var i = 0; i < PointCount; i++)
         {
-            var gap = Vector3.Max(Vector3.Abs(PointPositions[i] - center) - extents, Vector3.Zero).Length();
+            var gap = Gap(PointPositions[i], center, extents);
             if (gap >= PointRanges[i]) continue;
             var slot = count;
             if (count == chosen.Length)
@@ -108,6 +108,16 @@ internal sealed class LightRig
         for (var k = 0; k < count; k++) key |= 1UL << chosen[k];
         return count;
     }
+
+    /// <summary>Whether any point light reaches the box.</summary>
+    public bool Reaches(Vector3 center, Vector3 extents)
+    {
+        for (var i = 0; i < PointCount; i++)
+            if (Gap(PointPositions[i], center, extents) < PointRanges[i]) return true;
+        return false;
+    }
+
+    static float Gap(Vector3 light, Vector3 center, Vector3 extents) => Vector3.Max(Vector3.Abs(light - center) - extents, Vector3.Zero).Length();
 
     static int Farthest(float[] distances, int count)
     {

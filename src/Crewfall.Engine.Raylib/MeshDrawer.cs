@@ -12,6 +12,9 @@ namespace Crewfall.Engine.Raylib;
 /// <summary>Draws engine renderers with the lit shaders: one raylib material whose shader, colour and texture change per draw.</summary>
 internal sealed class MeshDrawer : IDisposable
 {
+    /// <summary>The part number that draws every part of a mesh at once.</summary>
+    public const int WholeMesh = -1;
+
     /// <summary>Point lights a draw lit per vertex takes: every vertex of every figure pays for each.</summary>
     const int VertexLitMost = 2;
 
@@ -46,7 +49,7 @@ internal sealed class MeshDrawer : IDisposable
         Shaders.SetLights(lights, eye);
     }
 
-    /// <summary>Draws one part of a renderer's mesh with a material.</summary>
+    /// <summary>Draws one part of a renderer's mesh (or, with <see cref="WholeMesh"/>, all of them) with a material.</summary>
     /// <param name="center">The centre of the renderer's world bounds, which choose its point lights.</param>
     /// <param name="extents">Half the size of those bounds.</param>
     public void DrawPart(MeshRenderer renderer, int part, Material surface, Vector3 center, Vector3 extents)
@@ -55,6 +58,7 @@ internal sealed class MeshDrawer : IDisposable
         if (mesh is null || mesh.IsReleased) return;
         var parts = Meshes.Get(mesh, Now);
         if (part >= parts.Length) return;
+        var chunks = part == WholeMesh ? Meshes.GetWhole(mesh, Now) : parts[part];
         var texture = surface.MainTexture as EngineTexture;
         var shader = Shaders.Pick(texture is not null);
         var count = 0;
@@ -70,7 +74,7 @@ internal sealed class MeshDrawer : IDisposable
                 shader.SetPointLights(rig, chosenLights.AsSpan(0, count), key);
             }
         }
-        Draw(shader, parts[part], Matrix4x4.Transpose(renderer.Transform.LocalToWorld), surface.Color, texture, LightRig.Rgb(surface.Emission), surface.Unlit, chosenLights.AsSpan(0, count), key);
+        Draw(shader, chunks, Matrix4x4.Transpose(renderer.Transform.LocalToWorld), surface.Color, texture, LightRig.Rgb(surface.Emission), surface.Unlit, chosenLights.AsSpan(0, count), key);
     }
 
     /// <summary>Draws a mesh (all parts) with one colour and texture: shadows, effects.</summary>

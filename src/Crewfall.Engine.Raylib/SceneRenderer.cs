@@ -110,6 +110,11 @@ internal sealed class SceneRenderer
             var bounds = r.WorldBounds;
             var center = Vector3.Transform(bounds.Center, view);
             if (!ViewMath.SphereVisible(center, bounds.Extents.Length(), tanX, tanY, camera.NearClipPlane, camera.FarClipPlane)) continue;
+            if (Piecewise(r, mesh) is { } floor)
+            {
+                AddPieces(r, mesh, floor, center.Z, bounds);
+                continue;
+            }
             for (var p = 0; p < mesh.PartCount; p++)
             {
                 var surface = r.MaterialForPart(p);
@@ -151,6 +156,34 @@ internal sealed class SceneRenderer
         Rl.EndMode3D();
         Recording?.DepthMask(true);
         Recording?.EndView();
+    }
+
+    /// <summary>
+    /// The one material of a mesh in pieces lit per pixel (a floor): its parts are pieces of one
+    /// surface, so it is one draw until a point light reaches it, then a draw per piece, each lit by
+    /// the lights near it alone. Null for any other mesh.
+    /// </summary>
+    static Material? Piecewise(MeshRenderer renderer, Mesh mesh)
+    {
+        if (mesh.PartCount < 2 || renderer.MaterialForPart(0) is not { PixelLit: true, Transparent: false } surface) return null;
+        for (var p = 1; p < mesh.PartCount; p++)
+            if (renderer.MaterialForPart(p) != surface) return null;
+        return surface;
+    }
+
+    void AddPieces(MeshRenderer renderer, Mesh mesh, Material surface, float distance, Bounds bounds)
+    {
+        if (!rig.Reaches(bounds.Center, bounds.Extents))
+        {
+            solid.Add(new PartDraw(distance, renderer, MeshDrawer.WholeMesh, surface, bounds.Center, bounds.Extents));
+            return;
+        }
+        var toWorld = renderer.Transform.LocalToWorld;
+        for (var p = 0; p < mesh.PartCount; p++)
+        {
+            var piece = mesh.GetPartBounds(p).Transformed(toWorld);
+            solid.Add(new PartDraw(distance, renderer, p, surface, piece.Center, piece.Extents));
+        }
     }
 
     /// <summary>

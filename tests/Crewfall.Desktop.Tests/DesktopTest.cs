@@ -18,6 +18,9 @@ public abstract class DesktopTest : IDisposable
 {
     static readonly TimeSpan ChildTimeout = TimeSpan.FromMinutes(2);
 
+    /// <summary>What GLFW says when the X server does not take the window's connection.</summary>
+    const string DisplayRefused = "Failed to open display";
+
     readonly string folder = Path.Combine(Path.GetTempPath(), "crewfall-desktop-tests", Guid.NewGuid().ToString("N"));
     DesktopHost? host;
 
@@ -32,6 +35,19 @@ public abstract class DesktopTest : IDisposable
     protected bool RanInChild(object[]? arguments = null, [CallerMemberName] string method = "")
     {
         if (ChildProgram.IsChild) return false;
+        var (exitCode, log) = RunChild(arguments, method);
+        // a display that is busy with other programs' windows can refuse a connection now and then: one more try
+        if (exitCode != 0 && log.Contains(DisplayRefused, StringComparison.Ordinal))
+        {
+            Thread.Sleep(500);
+            (exitCode, log) = RunChild(arguments, method);
+        }
+        if (exitCode != 0) throw new XunitException($"{method} failed in its child process (exit status {exitCode}):\n{log}");
+        return true;
+    }
+
+    (int ExitCode, string Log) RunChild(object[]? arguments, string method)
+    {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(typeof(ChildProgram).Assembly.Location);
         start.ArgumentList.Add(GetType().FullName!);
@@ -46,12 +62,8 @@ public abstract class DesktopTest : IDisposable
             child.Kill(entireProcessTree: true);
             throw new XunitException($"{method} did not finish within {ChildTimeout.TotalSeconds} s in its child process.");
         }
-        if (child.ExitCode != 0)
-        {
-            var log = string.Join('\n', (output.Result + errors.Result).Split('\n').Where(static l => !l.StartsWith("ALSA lib", StringComparison.Ordinal)));
-            throw new XunitException($"{method} failed in its child process (exit status {child.ExitCode}):\n{log}");
-        }
-        return true;
+        var log = string.Join('\n', (output.Result + errors.Result).Split('\n').Where(static l => !l.StartsWith("ALSA lib", StringComparison.Ordinal)));
+        return (child.ExitCode, log);
     }
 
     protected string TempPath(string name) => Path.Combine(folder, name);

@@ -97,6 +97,41 @@ public sealed class SceneRenderingTests : DesktopTest
     }
 
     [DesktopFact]
+    public void A_floor_in_pieces_is_one_draw_in_the_light_and_is_lit_piece_by_piece_in_the_dark()
+    {
+        if (RanInChild()) return;
+        var camera = AddCamera(new Vector3(0f, 6f, -5f), new Vector3(45f, 0f, 0f));
+        var b = new MeshBuilder();
+        for (var piece = 0; piece < 4; piece++)
+        {
+            b.Part = piece;
+            b.Place(new Vector3(-3f + piece * 2f, 0f, 2f)).AddPlane(new Vector2(2f, 4f));
+        }
+        var mesh = b.ToMesh("floor");
+        var floor = new Material("floor", Color.FromHex(0xDDE6EE)) { PixelLit = true };
+        var renderer = AddObject("floor", mesh, Vector3.Zero, floor);
+        renderer.SharedMaterials = [floor, floor, floor, floor];
+        Shoot();
+        Assert.Equal(1, Host.DrawCalls);
+
+        Host.World.Rendering.Sky = new SkyMaterial("night") { AmbientColor = new Color(0.1f, 0.12f, 0.25f), TopColor = Color.Black, HorizonColor = Color.Black };
+        var lamp = new GameObject("lamp");
+        lamp.Transform.Position = new Vector3(-3f, 0.6f, 2f);
+        var point = lamp.AddComponent<Light>();
+        point.Type = LightType.Point;
+        point.Color = new Color(1f, 0.8f, 0.5f);
+        point.Range = 1.5f;
+        var picture = Shoot();
+
+        Assert.Equal(4, Host.DrawCalls);
+        var under = camera.WorldToScreenPoint(new Vector3(-3f, 0f, 2f));
+        var away = camera.WorldToScreenPoint(new Vector3(3f, 0f, 2f));
+        var lit = Picture.Brightness(picture.At(new Vector2(under.X, under.Y)));
+        var dark = Picture.Brightness(picture.At(new Vector2(away.X, away.Y)));
+        Assert.True(lit - dark > 40f, $"under the lamp {lit}, on the far piece {dark}");
+    }
+
+    [DesktopFact]
     public void Cameras_draw_in_depth_order()
     {
         if (RanInChild()) return;

@@ -16,6 +16,9 @@ public sealed class Mesh
     Vector2[]? uv;
     Color[]? colors;
 
+    Bounds[]? partBounds;
+    int partBoundsVersion = -1;
+
     public Mesh(string name = "Mesh") => Name = name;
 
     public string Name { get; set; }
@@ -71,6 +74,31 @@ public sealed class Mesh
 
     /// <summary>The triangle list of one part: three vertex indices per triangle.</summary>
     public int[] GetIndices(int part) => parts[part];
+
+    /// <summary>The box round the vertices one part uses (worked out once per change of the mesh).</summary>
+    public Bounds GetPartBounds(int part)
+    {
+        if (partBounds is null || partBoundsVersion != Version)
+        {
+            partBounds = new Bounds[parts.Count];
+            for (var p = 0; p < parts.Count; p++) partBounds[p] = BoundsOf(parts[p]);
+            partBoundsVersion = Version;
+        }
+        return partBounds[part];
+    }
+
+    Bounds BoundsOf(int[] indices)
+    {
+        if (indices.Length == 0) return default;
+        var min = vertices[indices[0]];
+        var max = min;
+        foreach (var i in indices)
+        {
+            min = Vector3.Min(min, vertices[i]);
+            max = Vector3.Max(max, vertices[i]);
+        }
+        return Bounds.FromMinMax(min, max);
+    }
 
     public void SetIndices(int part, int[] indices)
     {

@@ -68,8 +68,9 @@ public static class RoomBuilder
     /// <summary>The drawn room; its screens and lights, where it has any, are unlit so they shine on in the dark.</summary>
     static void Shell(RoomModule module, Transform room)
     {
-        var floor = new Material(module.name + " floor", Color.White) { PixelLit = true };
-        foreach (var piece in RoomModels.FloorPieces(module)) Model("Floor Tiles", room, piece, floor);
+        var floor = RoomModels.Floor(module);
+        var material = new Material(module.name + " floor", Color.White) { PixelLit = true };
+        Model("Floor Tiles", room, floor, Enumerable.Repeat(material, floor.PartCount).ToArray());
         var mesh = RoomModels.Shell(module);
         if (mesh.PartCount > GlowPart) Model("Shell", room, mesh, Painted(module.name), new Material(module.name + " lights", Color.White) { Unlit = true });
         else Model("Shell", room, mesh, Painted(module.name));

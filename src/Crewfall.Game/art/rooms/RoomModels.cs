@@ -48,23 +48,23 @@ internal static class RoomModels
     const float FloorPieceSize = 4f;
 
     /// <summary>
-    /// The floor in square pieces of <see cref="FloorPieceSize"/>: a dark level lights every floor
-    /// pixel by the point lights that reach its piece, and a small piece is reached by few.
+    /// The floor, one part per square piece of <see cref="FloorPieceSize"/>: lit, it is drawn in one
+    /// go; in the dark each piece is lit per pixel by the point lights that reach it, and a small
+    /// piece is reached by few.
     /// </summary>
-    public static IReadOnlyList<Mesh> FloorPieces(RoomModule module)
+    public static Mesh Floor(RoomModule module)
     {
-        var pieces = new SortedDictionary<(int X, int Z), MeshBuilder>();
-        foreach (var floor in module.floors) Floor(pieces, floor, module);
-        var meshes = new List<Mesh>(pieces.Count);
-        foreach (var piece in pieces.Values) meshes.Add(piece.ToMesh(module.name + " floor"));
-        return meshes;
+        var b = new MeshBuilder();
+        var pieces = new Dictionary<(int X, int Z), int>();
+        foreach (var floor in module.floors) Floor(b, pieces, floor, module);
+        return b.ToMesh(module.name + " floor");
     }
 
     /// <summary>
     /// A checkerboard of the floor and tile colours, one layer of side-by-side tiles (the software
     /// renderer pays for every pixel drawn, and a tile laid over a floor plane pays twice).
     /// </summary>
-    static void Floor(SortedDictionary<(int X, int Z), MeshBuilder> pieces, FloorRect rect, RoomModule module)
+    static void Floor(MeshBuilder b, Dictionary<(int X, int Z), int> pieces, FloorRect rect, RoomModule module)
     {
         var tile = module.tileSize > 0f ? module.tileSize : 1f;
         var columns = Math.Max(1, (int)MathF.Ceiling(rect.Width / tile - 0.01f));
@@ -83,7 +83,8 @@ internal static class RoomModels
                 // the pattern follows the room's grid, so neighbouring floor rectangles continue it
                 var dark = (Cell(x0 + tile * 0.5f, tile) + Cell(z0 + tile * 0.5f, tile)) % 2 == 1;
                 var key = ((int)MathF.Floor(x0 / FloorPieceSize), (int)MathF.Floor(z0 / FloorPieceSize));
-                if (!pieces.TryGetValue(key, out var b)) pieces[key] = b = new MeshBuilder();
+                if (!pieces.TryGetValue(key, out var part)) pieces[key] = part = pieces.Count;
+                b.Part = part;
                 b.Paint(dark ? tileColor : floorColor, V(x0 + width * 0.5f, 0f, z0 + depth * 0.5f)).AddPlane(new Vector2(width, depth));
             }
         }
