@@ -30,6 +30,11 @@ public sealed class Ghost : Behaviour
     /// <summary>The halo is a faint wash of the colour.</summary>
     public const float HaloAlpha = 0.09f;
 
+    /// <summary>The shell behind the body: the colour darkened, half see-through.</summary>
+    public const float EdgeAlpha = 0.5f;
+
+    const float EdgeShade = 0.45f;
+
     // the level tool plans every level with these figures: change them there, and remake the levels
     static float WaitSeconds => DesignRules.Default.ghostDelay;
 
@@ -46,6 +51,9 @@ public sealed class Ghost : Behaviour
 
     /// <summary>The soft glow around the figure; takes the colour too.</summary>
     public MeshRenderer? halo;
+
+    /// <summary>The inside-out shell behind the body, in a darker shade of the colour.</summary>
+    public MeshRenderer? edge;
 
     int currentTask;
     bool isDoingTask;
@@ -139,6 +147,7 @@ public sealed class Ghost : Behaviour
             pack.SetColor(Material.EmissionProperty, glow);
         }
         halo?.Material?.SetColor(Material.ColorProperty, new Color(_color.R, _color.G, _color.B, HaloAlpha));
+        edge?.Material?.SetColor(Material.ColorProperty, new Color(_color.R * EdgeShade, _color.G * EdgeShade, _color.B * EdgeShade, EdgeAlpha));
     }
 
     void DoTask()

@@ -10,9 +10,9 @@ namespace Crewfall.Game.Level;
 
 /// <summary>
 /// Makes the hidden ghost each crewmate carries: the bean without legs, tapering to a tail,
-/// floating and bobbing above the floor, with the visor and the backpack, wrapped in a soft
-/// halo; all see-through. It has renderers and a task panel but no collider at all, so no sight
-/// sphere, tap ray, door or room ever meets it.
+/// floating and bobbing above the floor, with the visor and the backpack, a darker shell behind
+/// it and a soft halo round it; all see-through. It has renderers and a task panel but no
+/// collider at all, so no sight sphere, tap ray, door or room ever meets it.
 /// </summary>
 public static class GhostFactory
 {
@@ -26,6 +26,15 @@ public static class GhostFactory
     static readonly Color pale = new(0.85f, 0.92f, 1f, Ghost.Alpha);
     static readonly Color glass = Hex(0x9BE6FF) with { A = 0.85f };
 
+    const float EdgeScale = 1.06f;
+
+    // bottom to top: the tip of the tail, the waist, the bean's shoulders, the crown
+    static readonly Vector2[] Outline =
+    [
+        new(0f, -0.28f), new(0.12f, -0.2f), new(0.28f, -0.06f), new(0.38f, 0.12f), new(FigureBuilder.BodyRadius, 0.35f),
+        new(FigureBuilder.BodyRadius, 0.55f), new(0.40f, 0.70f), new(0.34f, 0.84f), new(0.22f, 0.95f), new(0f, 1f),
+    ];
+
     static readonly Lazy<AnimatorController> floating = new(Floating);
 
     /// <summary>The ghost as a hidden child of <paramref name="crewmate"/>, standing on its origin.</summary>
@@ -38,6 +47,7 @@ public static class GhostFactory
         var figure = new GameObject("Figure", root.Transform);
         figure.Transform.LocalPosition = V(0f, Lift, 0f);
         var body = Model("Body", figure.Transform, BodyMesh(), SeeThrough("Ghost", pale));
+        var edge = Model("Edge", figure.Transform, EdgeMesh(), SeeThrough("Edge", pale with { A = Ghost.EdgeAlpha }));
         Model("Visor", body.Transform, VisorMesh(), new Material("Glass", glass) { Transparent = true, Emission = glass * 0.45f });
         var backPack = Model("BackPack", body.Transform, BackPackMesh(), SeeThrough("BackPack", pale));
         var halo = Model("Halo", figure.Transform, new MeshBuilder().Place(V(0f, 0.5f, 0f)).AddSphere(0.72f, 12, 6).ToMesh("Halo"),
@@ -55,6 +65,7 @@ public static class GhostFactory
             bodyRender = body.GetComponent<MeshRenderer>(),
             backPack = backPack.GetComponent<MeshRenderer>(),
             halo = halo.GetComponent<MeshRenderer>(),
+            edge = edge.GetComponent<MeshRenderer>(),
         });
     }
 
@@ -64,13 +75,21 @@ public static class GhostFactory
     static Mesh BodyMesh()
     {
         var b = new MeshBuilder();
-        ReadOnlySpan<Vector2> profile =
-        [
-            new(0f, -0.28f), new(0.12f, -0.2f), new(0.28f, -0.06f), new(0.38f, 0.12f), new(FigureBuilder.BodyRadius, 0.35f),
-            new(FigureBuilder.BodyRadius, 0.55f), new(0.40f, 0.70f), new(0.34f, 0.84f), new(0.22f, 0.95f), new(0f, 1f),
-        ];
-        b.AddLathe(profile, Sides);
+        b.AddLathe(Outline, Sides);
         return b.ToMesh("GhostBody");
+    }
+
+    /// <summary>
+    /// The body's outline a little larger and turned inside out: only its far inner side is drawn,
+    /// a darker shade behind the see-through body, so a pale ghost stands apart from a pale floor.
+    /// </summary>
+    static Mesh EdgeMesh()
+    {
+        var b = new MeshBuilder();
+        Span<Vector2> profile = stackalloc Vector2[Outline.Length];
+        for (var k = 0; k < profile.Length; k++) profile[k] = Outline[Outline.Length - 1 - k] * EdgeScale;
+        b.Place(V(0f, -0.28f * (EdgeScale - 1f), 0f)).AddLathe(profile, Sides);
+        return b.ToMesh("GhostEdge");
     }
 
     static Mesh VisorMesh()
