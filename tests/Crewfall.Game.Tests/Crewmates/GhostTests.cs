@@ -197,6 +197,34 @@ public sealed class GhostTests
     }
 
     [Fact]
+    public void Slow_time_halves_the_crew_but_not_the_ghost()
+    {
+        using var f = new CrewFixture(level: 30, numCrewmate: 2, timeA: 2f, percentA: 0.2f);
+        var crew = f.Spawn(CrewFixture.PointA, 3f, f.TaskA, f.TaskB);
+        var living = f.Spawn(farAway, 3f, f.TaskB);
+        var ghost = KillAtWork(f, crew);
+        Assert.True(f.StepUntil(() => ghost.State == GhostState.Working, 10f));
+        f.Host.StepSeconds(1f);
+
+        f.Game.typeTreasure = TypeTreasure.Speed;
+        f.Game.OnTakeTreasure();
+        Assert.True(f.Game.isSlowTime);
+        Assert.Equal(living.moveSpeed * Constant.SPEED_SLOW, living.meshAgent.Speed, 1e-4f);
+        Assert.Equal(1f, ghost.IDTweenTask.TimeScale);
+
+        // three of its four seconds of work are left, at full pace
+        f.Host.StepSeconds(2.8f);
+        Assert.Equal(0f, f.Level.currentPercentTask);
+        f.Host.StepSeconds(0.4f);
+        Assert.Equal(0.2f, f.Level.currentPercentTask, 5);
+        // and it glides at its own speed
+        var from = ghost.Transform.Position;
+        f.Host.StepSeconds(1f);
+        Assert.Equal(ghost.moveSpeed, Ground(from, ghost.Transform.Position), 1);
+        Assert.True(f.Game.isSlowTime);
+    }
+
+    [Fact]
     public void When_the_level_ends_a_gliding_ghost_stops_where_it_is()
     {
         using var f = new CrewFixture(level: 30, numCrewmate: 2, timeA: 1f);
