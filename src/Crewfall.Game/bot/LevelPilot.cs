@@ -59,9 +59,9 @@ internal sealed class LevelPilot(Autoplay run)
     }
 
     /// <summary>
-    /// The weapon popup, the first time from level 10 on; the broom popup the level shows over the
-    /// start screen the first time, and the news of the light switch: "got it"; the free lucky spin
-    /// when one is due; the shops; then the tap to start.
+    /// The weapon popup, the first time from level 10 on; the news of the light switch and the
+    /// one-time popups the level shows over the start screen the first time (the broom, the ghosts):
+    /// "got it"; the free lucky spin when one is due; the shops; then the tap to start.
     /// </summary>
     void Begin(GameManager game, UIManager? hud, BotHands hands)
     {
@@ -72,7 +72,10 @@ internal sealed class LevelPilot(Autoplay run)
             hands.TapControl(news.GetComponentInChildren<Button>());
             return;
         }
-        if (hud?.popUpBroomSkill is { ActiveInHierarchy: true } popup)
+        var popup = hud?.popUpBroomSkill is { ActiveInHierarchy: true } broom ? broom
+            : GameObject.FindObjectOfType<GhostPopup>()?.popupUnlock is { ActiveInHierarchy: true } ghosts ? ghosts
+            : null;
+        if (popup is not null)
         {
             hands.TapControl(popup.GetComponentInChildren<Button>());
             return;

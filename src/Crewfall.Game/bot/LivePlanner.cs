@@ -7,8 +7,9 @@ namespace Crewfall.Game.Bot;
 /// <summary>
 /// Asks the level generator's kill planner about the level as it stands now: the living crewmates
 /// where they are, with the tasks they have left (the one under way only for its remaining time),
-/// the bodies lying about, the player where it stands and the task bar as full as it is. The
-/// walking grid is the planner's own, made once per level; each question gets fresh paths.
+/// the work the ghosts already released will still do, the bodies lying about, the player where
+/// it stands and the task bar as full as it is. The walking grid is the planner's own, made once
+/// per level; each question gets fresh paths.
 /// </summary>
 internal sealed class LivePlanner
 {
@@ -92,7 +93,7 @@ internal sealed class LivePlanner
         if (state.Stretch <= 0f) return null;
         var paths = new PathCache(grid);
         var schedule = new CrewSchedule(state.Crew, state.Tasks, paths);
-        var plan = new KillPlanner(view.Number, state.Crew, state.Tasks, schedule, paths, rules, SwitchStand()).Find(Snap(view.Player.Transform.Position), state.Bodies);
+        var plan = new KillPlanner(view.Number, state.Crew, state.Tasks, schedule, paths, rules, SwitchStand(), state.GhostWork).Find(Snap(view.Player.Transform.Position), state.Bodies);
         return plan is null ? null : new LivePlan(plan.Steps, state.Planned, view.Time);
     }
 
@@ -124,7 +125,7 @@ internal sealed class LivePlanner
     /// The level in the planner's terms. With a crewmate to kill, as it will be when the blow lands:
     /// the crew walked on that far, and that crewmate's body lying last in the list.
     /// </summary>
-    sealed record State(List<CrewmateInfo> Crew, List<TaskPointInfo> Tasks, List<BodyInfo> Bodies, List<DieObj> Lying, List<Crewmate> Planned, float Stretch)
+    sealed record State(List<CrewmateInfo> Crew, List<TaskPointInfo> Tasks, List<BodyInfo> Bodies, List<DieObj> Lying, List<Crewmate> Planned, List<BarEvent> GhostWork, float Stretch)
     {
         public static State Of(LivePlanner planner, Crewmate? killed)
         {
@@ -133,7 +134,7 @@ internal sealed class LivePlanner
             // the planner counts the bar from empty; its shares are stretched so that its limit falls where the real bar's does
             var room = 1f - BarMargin - view.Manager.currentPercentTask;
             var stretch = room <= 0f ? 0f : (1f - BarMargin) / room;
-            var state = new State([], [], [], [], [], stretch);
+            var state = new State([], [], [], [], [], [], stretch);
             foreach (var body in view.Bodies)
             {
                 if (!LevelView.IsLying(body)) continue;
@@ -147,6 +148,8 @@ internal sealed class LivePlanner
                 state.Crew.Add(new CrewmateInfo { pos = at, listTask = state.TasksLeft(mate, lead), moveSpeed = mate.moveSpeed });
                 state.Planned.Add(mate);
             }
+            foreach (var mate in view.Crew)
+                if (mate.mGhost is { } ghost) GhostForecast.Add(ghost, view.Time + lead, stretch, state.GhostWork);
             if (killed is not null) state.Bodies.Add(new BodyInfo { pos = planner.Snap(killed.Transform.Position) });
             return state;
         }

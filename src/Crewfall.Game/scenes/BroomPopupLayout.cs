@@ -11,16 +11,9 @@ internal static class BroomPopupLayout
 {
     public static void Build(UIManager hud, Transform canvas)
     {
-        var layer = Layer("PopUpBroomSkill", canvas, active: false);
+        var (layer, ok) = NoticePopupLayout.Build("PopUpBroomSkill", canvas, "NEW SKILL: BROOM", Blue, ScreenIcons.Broom,
+            "Stand by a body and tap the broom to sweep it away before anyone finds it.", 28f, new Vector2(600f, 440f));
         hud.popUpBroomSkill = layer;
-        var root = layer.Transform;
-        Veil(root);
-
-        var face = Panel("Panel", root, new Vector2(600f, 440f), Vector2.Zero, PanelFace).Transform;
-        RibbonTitle(face, "NEW SKILL: BROOM", 38f, 440f, Blue, 80f);
-        Icon("Broom", face, ScreenIcons.Broom, Center, 140f, new Vector2(0f, 80f));
-        Plain("Text", face, "Stand by a body and tap the broom to sweep it away before anyone finds it.", 28f, Center, new Vector2(520f, 90f), new Vector2(0f, -28f), Ink);
-        var ok = ChunkyButton("GotIt", face, "GOT IT", Bottom, new Vector2(260f, 88f), new Vector2(0f, 58f), Green);
         ok.OnClick.AddListener(() => layer.SetActive(false));
     }
 }

@@ -5,10 +5,10 @@ namespace Crewfall.Game.Scenes;
 /// <summary>
 /// The user interface of a level scene: the tap-to-start screen with the ways to the lucky spin
 /// and the shops and the rate, privacy and sound buttons, the lights-off news, the in-level HUD,
-/// the broom popup, the vent trip button and treasure popup, the win popup with its money count
-/// and confetti, the gacha panel and the chest screen, all on one canvas driven by the returned
-/// <see cref="UIManager"/>; the rating popup on its own. The level builder calls it once per
-/// level scene; everything it makes belongs to that scene.
+/// the broom and ghost popups, the vent trip button and treasure popup, the win popup with its
+/// money count and confetti, the gacha panel and the chest screen, all on one canvas driven by the
+/// returned <see cref="UIManager"/>; the rating popup on its own. The level builder calls it once
+/// per level scene; everything it makes belongs to that scene.
 /// </summary>
 internal static class LevelHudBuilder
 {
@@ -29,6 +29,7 @@ internal static class LevelHudBuilder
         WinPopupLayout.Build(hud, root);
         GachaPanelLayout.Build(hud, root);
         BroomPopupLayout.Build(hud, root);
+        GhostPopupLayout.Build(root);
         VentHudLayout.Build(root);
         hud.treasureScreen = TreasureScreenBuilder.Build();
         LuckySpinLayout.Build(cornerRow);

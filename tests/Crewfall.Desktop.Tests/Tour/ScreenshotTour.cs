@@ -20,10 +20,10 @@ namespace Crewfall.Desktop.Tests.Tour;
 /// A walk through the real game in the real window, one PNG per stop, for people to look at:
 /// level 1 before and after the start tap, its win popup, the rating popup and its thanks, the
 /// gacha panel and the chest screen (both with a skin as the prize), a later level with the news
-/// of the light switch and the lights on, its pause menu, the key hints on a kill and a door
-/// button, the lights off, level 90, the bonus level in play, the two lose scenes, the lucky spin
-/// and a level's vents with their treasure. The pictures go to $CREWFALL_TOUR_DIR, or
-/// TestResults/tour beside the test assembly.
+/// of the light switch, its ghost popup and the lights on, a ghost at work in daylight and in the
+/// dark, its pause menu, the key hints on a kill and a door button, the lights off, level 90, the
+/// bonus level in play, the two lose scenes, the lucky spin and a level's vents with their
+/// treasure. The pictures go to $CREWFALL_TOUR_DIR, or TestResults/tour beside the test assembly.
 /// Where a stop needs a state a player would reach by playing (a dead crew, three keys, a full
 /// bonus bar), the tour calls the game's own operations to get there.
 /// </summary>
@@ -106,15 +106,27 @@ public sealed class ScreenshotTour : DesktopTest
         AssertDrawn(chests.topPrizeImage, "the chest's top prize");
         Stop("05-chest-screen");
 
+        // the first level from 30 announces the ghosts over its start screen
         OpenLevel(50);
         var news = GameObject.FindObjectOfType<TurnOffLightPopup>();
         Assert.True(news?.popupUnlock is { ActiveInHierarchy: true }, "level 50 did not announce the light switch");
         RunSeconds(0.5f);
         Stop("05a-lights-off-news");
         news!.OnClickClose();
+        Assert.True(GameObject.FindObjectOfType<GhostPopup>()?.popupUnlock is { ActiveInHierarchy: true }, "the ghost popup is not open");
+        Stop("05b-level-50-ghost-popup");
+        GameObject.FindObjectOfType<GhostPopup>()!.OnClickClose();
         TapStart();
         RunSeconds(2f);
         Stop("06-level-50-in-play");
+        ReleaseGhost();
+        Stop("06-level-50-ghost-at-work");
+        Game.TurnOffElec(false);
+        RunSeconds(1.5f);
+        Stop("06-level-50-ghost-in-the-dark");
+        Game.TurnOnElec();
+        if (CameraControl.Instance is { } camera) camera.target = ((Player)Game.mPlayer!).Transform;
+        RunSeconds(1f);
         PressKey(Key.Escape);
         Assert.True(PauseMenu.Instance is { IsOpen: true }, "Escape did not open the pause menu");
         RunSeconds(0.6f);
@@ -358,6 +370,27 @@ public sealed class ScreenshotTour : DesktopTest
         foreach (var mate in crew) mate.Die();
         RunSeconds(LevelManager.EndScreenDelay);
         Assert.Equal(GameState.GameOver, Game.gameState);
+    }
+
+    /// <summary>
+    /// A crewmate at work dies and its body is swept away at once, as the knife and the broom would
+    /// leave it; the camera then looks at its ghost, which takes up the same task after its wait.
+    /// </summary>
+    void ReleaseGhost()
+    {
+        Assert.True(RunUntil(() => GameObject.FindObjectsOfType<Crewmate>().Any(static m => m.State == CrewmateState.Working)), "no crewmate went to work");
+        var mate = GameObject.FindObjectsOfType<Crewmate>().First(static m => m.State == CrewmateState.Working);
+        mate.Die();
+        if (mate.dieObj is { } body)
+        {
+            // gone before the next physics step, so no sight meets it
+            body.SetActive(false);
+            GameObject.Destroy(body);
+        }
+        var ghost = mate.mGhost ?? throw new XunitException("the crewmate has no ghost");
+        if (CameraControl.Instance is { } camera) camera.target = ghost.Transform;
+        Assert.True(RunUntil(() => ghost.State == GhostState.Working), $"the ghost never went to work: {ghost.State}, the level {Game.gameState}");
+        RunSeconds(1.5f);
     }
 
     /// <summary>

@@ -52,7 +52,7 @@ public sealed class CrewmateSpawnTests : IDisposable
         Assert.All(crew, c => Assert.Equal(Constant.TAG_CREWMATE, c.GameObject.Tag));
         Assert.All(crew, c => Assert.Same(parent, c.dieObj!.Transform.Parent));
         Assert.All(crew, c => Assert.False(c.dieObj!.ActiveSelf));
-        Assert.All(crew, c => Assert.False(c.mGhost!.ActiveSelf));
+        Assert.All(crew, c => Assert.False(c.mGhost!.GameObject.ActiveSelf));
         Assert.Equal(crew, f.Game.listCrewmate);
 
         var lying = parent.GameObject.GetComponentsInChildren<DieObj>().Single();

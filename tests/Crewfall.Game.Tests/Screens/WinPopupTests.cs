@@ -188,6 +188,8 @@ public sealed class WinPopupTests : IDisposable
     {
         // a player who has rated already: level 90 would otherwise ask for stars over the popup
         fixture.Store.SetString(StoreKeys.Rated, StoreKeys.Rated);
+        // a save that has met the ghosts before: their popup stays out of the way of the start tap
+        fixture.Store.SetString(StoreKeys.Ghost, StoreKeys.Ghost);
         fixture.Open(90);
         fixture.TapStart();
         fixture.KillLastCrewmate();

@@ -7,7 +7,7 @@ namespace Crewfall.Game.Art;
 /// <summary>
 /// The flat icons of the result screens and the HUD, painted once per run: the coin beside every
 /// amount, the key, the video badge, the lights-off moon, the slow-time clock, the crewmate counter,
-/// the broom and the sparkle of the effects. Sprites are shared by every scene that shows them.
+/// the broom, the ghost and the sparkle of the effects. Sprites are shared by every scene that shows them.
 /// </summary>
 public static class ScreenIcons
 {
@@ -25,6 +25,7 @@ public static class ScreenIcons
     static readonly Lazy<Sprite> clock = new(() => Make("Clock", PaintClock));
     static readonly Lazy<Sprite> crewmate = new(() => Make("Crewmate", PaintCrewmate));
     static readonly Lazy<Sprite> broom = new(() => Make("Broom", PaintBroom));
+    static readonly Lazy<Sprite> ghost = new(() => Make("Ghost", PaintGhost));
     static readonly Lazy<Sprite> sparkle = new(() => Make("Sparkle", PaintSparkle));
     static readonly Lazy<Sprite> glow = new(() => Make("Glow", PaintGlow));
 
@@ -41,6 +42,8 @@ public static class ScreenIcons
     public static Sprite Crewmate => crewmate.Value;
 
     public static Sprite Broom => broom.Value;
+
+    public static Sprite Ghost => ghost.Value;
 
     public static Sprite Sparkle => sparkle.Value;
 
@@ -140,6 +143,24 @@ public static class ScreenIcons
         p.Polygon(Hex(0xC98A2A), P(0.3f, 0.52f), P(0.52f, 0.64f), P(0.49f, 0.69f), P(0.27f, 0.57f));
         p.Polygon(Hex(0xC98A2A), P(0.2f, 0.72f), P(0.22f, 0.7f), P(0.18f, 0.88f), P(0.16f, 0.87f));
         p.Polygon(Hex(0xC98A2A), P(0.33f, 0.78f), P(0.35f, 0.77f), P(0.3f, 0.93f), P(0.28f, 0.92f));
+    }
+
+    /// <summary>A pale see-through crewmate with a scalloped hem instead of legs, in a faint halo.</summary>
+    static void PaintGhost(IconPainter p)
+    {
+        var halo = Hex(0xA9D4FF);
+        for (var i = 0; i < 8; i++) p.Circle(P(0.5f, 0.5f), 0.5f - i * 0.03f, halo with { A = 0.08f });
+        var edge = Hex(0x7FA3DC);
+        var body = Hex(0xDCEBFF);
+        // an edge first, then the body a little inside it: pale on a pale panel still has its outline
+        p.Box(P(0.22f, 0.5f), P(0.11f, 0.19f), 0.1f, edge);
+        p.Box(P(0.52f, 0.44f), P(0.29f, 0.33f), 0.28f, edge);
+        for (var i = 0; i < 4; i++) p.Circle(P(0.31f + i * 0.14f, 0.8f), 0.09f, edge);
+        p.Box(P(0.22f, 0.5f), P(0.09f, 0.17f), 0.08f, Hex(0xC4D8F5));
+        p.Box(P(0.52f, 0.44f), P(0.27f, 0.31f), 0.26f, body);
+        for (var i = 0; i < 4; i++) p.Circle(P(0.31f + i * 0.14f, 0.8f), 0.07f, body);
+        p.Box(P(0.62f, 0.34f), P(0.18f, 0.09f), 0.09f, Hex(0x6FD3FF));
+        p.Box(P(0.66f, 0.31f), P(0.08f, 0.03f), 0.03f, Hex(0xE6FAFF));
     }
 
     static void PaintSparkle(IconPainter p)

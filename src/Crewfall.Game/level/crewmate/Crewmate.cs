@@ -51,8 +51,8 @@ public sealed class Crewmate : Behaviour
     /// <summary>Every room whose volume counts this crewmate now: two while it stands in a doorway.</summary>
     public List<Room> CountedIn { get; } = [];
 
-    /// <summary>The hidden child the crewmate's ghost will rise from.</summary>
-    public GameObject? mGhost;
+    /// <summary>The crewmate's ghost: a hidden child until the crewmate dies with others still alive, from level 30 on.</summary>
+    public Ghost? mGhost;
 
     Player? killer;
     bool inReach;
@@ -161,11 +161,7 @@ public sealed class Crewmate : Behaviour
     {
         isDoingTask = true;
         State = CrewmateState.Working;
-        canvasTask?.SetActive(true);
-        sliderTask?.SetValueWithoutNotify(0f);
-        IDTweenTask = World.Tweens.Value(0f, 1f, listTask[currentTask].timeToDone, showProgress!)
-            .OnComplete(finishTask)
-            .SetTarget(this);
+        IDTweenTask = TaskWork.Begin(this, canvasTask, sliderTask, listTask[currentTask].timeToDone, showProgress!, finishTask!);
         // a task begun in slow time is worked as slowly as the one before it
         if (GameManager.Instance is { isSlowTime: true }) IDTweenTask.TimeScale = Constant.SPEED_SLOW;
     }
@@ -182,25 +178,19 @@ public sealed class Crewmate : Behaviour
 
     void FinishTask()
     {
-        LevelManager.Instance?.AddProcessTask(listTask[currentTask].percent);
-        if (currentTask >= listTask.Count - 1)
+        if (!TaskWork.Finish(listTask, currentTask, canvasTask))
         {
             CompleteAllTask();
             return;
         }
         currentTask++;
         isDoingTask = false;
-        canvasTask?.SetActive(false);
         // a report or a death during the task ends the tween, so only a crewmate still at work walks on
         State = CrewmateState.Walking;
         MoveToTask();
     }
 
-    void CompleteAllTask()
-    {
-        canvasTask?.SetActive(false);
-        State = CrewmateState.Finished;
-    }
+    void CompleteAllTask() => State = CrewmateState.Finished;
 
     /// <summary>The player's radar met this crewmate: from now on the kill button is up whenever a straight run to it is clear.</summary>
     public void ShowButtonKill(Player _player)
@@ -249,6 +239,16 @@ public sealed class Crewmate : Behaviour
         CameraControl.Instance?.MoveCamToReporter(Transform);
     }
 
+    /// <summary>The ghost takes over the tasks from the one this crewmate was on and stays where it fell.</summary>
+    void InitGhost()
+    {
+        if (mGhost is null) return;
+        mGhost.SetTask(listTask, currentTask);
+        mGhost.SetColor(color);
+        mGhost.Transform.SetParent(Transform.Parent);
+        mGhost.GameObject.SetActive(true);
+    }
+
     public void Die()
     {
         if (!isActived || isSuprise) return;
@@ -265,6 +265,7 @@ public sealed class Crewmate : Behaviour
         IDTweenTask.Kill();
         GameManager.Instance?.listCrewmate.Remove(this);
         LevelManager.Instance?.CrewmateDie();
+        if (LevelManager.Instance is { numCrewmate: > 0, level: >= Constant.LEVEL_UNLOCK_GHOST }) InitGhost();
         // a deactivated collider leaves its rooms without a notice, so the crewmate signs itself off
         for (var i = CountedIn.Count - 1; i >= 0; i--) CountedIn[i].Leave(this);
     }

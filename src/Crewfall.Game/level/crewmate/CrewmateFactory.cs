@@ -88,8 +88,7 @@ public static class CrewmateFactory
         var trail = FigureEffects.Trail(root.Transform);
 
         var dieObj = BodyFactory.Build(name + " Body", parent);
-        var ghost = new GameObject("Ghost", root.Transform);
-        ghost.SetActive(false);
+        var ghost = GhostFactory.Build(root.Transform);
 
         var crewmate = root.AddComponent(new Crewmate
         {

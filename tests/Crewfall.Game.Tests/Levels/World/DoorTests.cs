@@ -25,39 +25,15 @@ public sealed class DoorTests : IDisposable
 
     public DoorTests()
     {
-        var corridor = Room("Corridor");
-        var hallway = Room("Hallway");
-        var task = hallway.FindTaskSpot("panel")!;
-        taskPoint = task.pos + new Vector3(0f, 0f, 12f);
-        world.AddLevel(SceneName, new LevelData
-        {
-            level = 5,
-            numCrewmate = 1,
-            bonusMoney = 20,
-            colorCrewmates = [RgbaColor.FromHex("#2F7DE1"), RgbaColor.FromHex("#3CC55A")],
-            playerColor = RgbaColor.FromHex("#E5373F"),
-            listRoom =
-            [
-                new RoomInfo { index = corridor.index, pos = Vector3.Zero },
-                new RoomInfo { index = hallway.index, pos = new Vector3(0f, 0f, 12f) },
-            ],
-            links = [new DoorwayLink { roomA = 0, doorwayA = "N", roomB = 1, doorwayB = "S", hasDoor = true, isOpen = true }],
-            closedDoorways =
-            [
-                new DoorwayRef { room = 0, doorway = "S" },
-                new DoorwayRef { room = 1, doorway = "N" },
-                new DoorwayRef { room = 1, doorway = "E" },
-            ],
-            playerStart = playerStart,
-            crewmates = [new CrewmateInfo { pos = crewStart, listTask = [0], moveSpeed = 2f }],
-            taskPoints = [new TaskPointInfo { room = 1, spot = task.id, pos = taskPoint, timeToDone = 3f, percent = 0.1f }],
-        });
+        var task = CorridorAndHallway.Hallway.FindTaskSpot("panel")!;
+        taskPoint = task.pos + CorridorAndHallway.HallwayAt;
+        world.AddLevel(SceneName, CorridorAndHallway.Level(5, doorOpen: true, playerStart,
+            [new CrewmateInfo { pos = crewStart, listTask = [0], moveSpeed = 2f }],
+            [new TaskPointInfo { room = 1, spot = task.id, pos = taskPoint, timeToDone = 3f, percent = 0.1f }]));
         world.OpenScene(SceneName);
     }
 
-    static RoomModule Room(string name) => LevelCatalog.Default.Rooms.First(r => r.name == name);
-
-    Door TheDoor => world.Game.listRoom[Room("Corridor").index]!.GetComponent<RoomFittings>()!.DoorAt("N")!;
+    Door TheDoor => world.Game.listRoom[CorridorAndHallway.Corridor.index]!.GetComponent<RoomFittings>()!.DoorAt("N")!;
 
     Crewmate Crewmate => Assert.Single(world.Game.listCrewmate);
 
@@ -74,7 +50,7 @@ public sealed class DoorTests : IDisposable
     [Fact]
     public void Only_the_doors_the_level_lists_stand_in_their_rooms()
     {
-        var fittings = world.Game.listRoom[Room("Corridor").index]!.GetComponent<RoomFittings>()!;
+        var fittings = world.Game.listRoom[CorridorAndHallway.Corridor.index]!.GetComponent<RoomFittings>()!;
         Assert.True(TheDoor.GameObject.ActiveInHierarchy);
         Assert.True(TheDoor.isOpen);
         Assert.False(fittings.DoorAt("S")!.GameObject.ActiveSelf);
@@ -152,8 +128,8 @@ public sealed class DoorTests : IDisposable
     [Fact]
     public void The_rooms_count_the_crewmates_walking_through_them()
     {
-        var corridor = world.Game.listRoom[Room("Corridor").index]!.GetComponentInChildren<Room>()!;
-        var hallway = world.Game.listRoom[Room("Hallway").index]!.GetComponentInChildren<Room>()!;
+        var corridor = world.Game.listRoom[CorridorAndHallway.Corridor.index]!.GetComponentInChildren<Room>()!;
+        var hallway = world.Game.listRoom[CorridorAndHallway.Hallway.index]!.GetComponentInChildren<Room>()!;
         world.TapStart();
         world.Host.Step(3);
         Assert.Equal(1, corridor.numCremates);
@@ -173,8 +149,8 @@ public sealed class DoorTests : IDisposable
     [Fact]
     public void A_crewmate_killed_in_the_doorway_leaves_the_count_of_both_rooms()
     {
-        var corridor = world.Game.listRoom[Room("Corridor").index]!.GetComponentInChildren<Room>()!;
-        var hallway = world.Game.listRoom[Room("Hallway").index]!.GetComponentInChildren<Room>()!;
+        var corridor = world.Game.listRoom[CorridorAndHallway.Corridor.index]!.GetComponentInChildren<Room>()!;
+        var hallway = world.Game.listRoom[CorridorAndHallway.Hallway.index]!.GetComponentInChildren<Room>()!;
         world.TapStart();
         Assert.True(world.Host.StepUntil(() => corridor.numCremates == 1 && hallway.numCremates == 1, 12f), "the crewmate never stood in the doorway");
 

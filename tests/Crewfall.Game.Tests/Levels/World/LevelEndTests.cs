@@ -10,6 +10,9 @@ public sealed class LevelEndTests : IDisposable
 {
     readonly WorldFixture world = new();
 
+    // a save that has met the ghosts before: their popup stays out of the way of the start tap
+    public LevelEndTests() => world.Store.SetString(StoreKeys.Ghost, StoreKeys.Ghost);
+
     List<Crewmate> Crew => world.Game.listCrewmate;
 
     void OpenAndStart(int level)

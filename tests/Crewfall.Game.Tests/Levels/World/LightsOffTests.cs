@@ -11,6 +11,9 @@ public sealed class LightsOffTests : IDisposable
 {
     readonly WorldFixture world = new();
 
+    // a save that has met the ghosts before: their popup stays out of the way of the switch
+    public LightsOffTests() => world.Store.SetString(StoreKeys.Ghost, StoreKeys.Ghost);
+
     static int FirstLevelWithSwitch() =>
         LevelCatalog.Default.LevelSet.levels.First(l => l.level >= Constant.LEVEL_UNLOCK_LIGHT_OFF && l.hasLightOff).level;
 

@@ -37,13 +37,16 @@ internal sealed class KillPlanner
     readonly List<KillStep> steps = [];
     readonly List<float> darkFrom = [];
     readonly Vector3? lightSwitch;
+    readonly IReadOnlyList<BarEvent> comingWork;
     int startBodyCount;
     int nodes;
 
     /// <param name="lightSwitch">Where the player stands to use the lights-off switch; null without one.</param>
+    /// <param name="comingWork">Shares the bar gets at set times whatever the player does: the ghosts already at work in a level under way.</param>
     public KillPlanner(int level, IReadOnlyList<CrewmateInfo> crew, IReadOnlyList<TaskPointInfo> tasks,
-        CrewSchedule schedule, PathCache paths, DesignRules rules, Vector3? lightSwitch = null)
+        CrewSchedule schedule, PathCache paths, DesignRules rules, Vector3? lightSwitch = null, IReadOnlyList<BarEvent>? comingWork = null)
     {
+        this.comingWork = comingWork ?? [];
         this.lightSwitch = level >= rules.lightOffFromLevel ? lightSwitch : null;
         this.crew = crew;
         this.tasks = tasks;
@@ -259,6 +262,8 @@ internal sealed class KillPlanner
         var bar = 0f;
         foreach (var e in schedule.Events)
             if (e.Time <= t && e.Time < deathTime[e.Crewmate]) bar += e.Percent;
+        foreach (var e in comingWork)
+            if (e.Time <= t) bar += e.Percent;
         if (!ghosts) return bar;
         for (var c = 0; c < crew.Count; c++)
             if (!float.IsPositiveInfinity(deathTime[c])) bar += GhostShareBy(c, t);
