@@ -23,7 +23,28 @@ internal sealed class SaveFolderLock : IDisposable
         this.folderHandle = folderHandle;
     }
 
+    // A process that starts a program forks first: until the child execs it shares our descriptors,
+    // and with them any flock just released. A lock that is busy is asked again for a moment.
+    private const int BusyTries = 20;
+    private const string InUseMark = "in use";
+    private static readonly TimeSpan BusyPause = TimeSpan.FromMilliseconds(10);
+
     public static SaveFolderLock Acquire(string folder)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return TryAcquire(folder);
+            }
+            catch (StoreOpenException e) when (e.Data.Contains(InUseMark) && attempt < BusyTries)
+            {
+                Thread.Sleep(BusyPause);
+            }
+        }
+    }
+
+    private static SaveFolderLock TryAcquire(string folder)
     {
         string path = Path.Combine(folder, FileName);
         SafeFileHandle? folderHandle;
@@ -71,6 +92,8 @@ internal sealed class SaveFolderLock : IDisposable
     private static StoreOpenException InUse(string folder, string path, string detail, Exception? inner = null)
     {
         string message = $"The save folder '{folder}' is in use by another Crewfall process (its lock file '{path}' is held), or that file cannot be locked: {detail}";
-        return inner is null ? new StoreOpenException(message) : new StoreOpenException(message, inner);
+        StoreOpenException e = inner is null ? new StoreOpenException(message) : new StoreOpenException(message, inner);
+        e.Data[InUseMark] = true;
+        return e;
     }
 }

@@ -83,6 +83,14 @@ internal sealed class BotHands(ScriptedInput script)
         return stillFrames >= SettleFrames && IsOnTop(ui.HitTest(centre), control) && Tap(centre);
     }
 
+    /// <summary>Whether a tap at the middle of the control would reach it now (nothing on top of it).</summary>
+    public static bool Reaches(Selectable? control)
+    {
+        if (control is null || !control.IsInteractable || control.GetComponent<UiElement>() is not { } element) return false;
+        var ui = control.World.Ui;
+        return ui.TryGetScreenRect(element, out var rect) && rect.Width > 0f && rect.Height > 0f && IsOnTop(ui.HitTest(rect.Center), control);
+    }
+
     /// <summary>A screen point on the control's own object (or a child) is what a press there would reach.</summary>
     static bool IsOnTop(Graphic? hit, Selectable control)
     {

@@ -65,19 +65,15 @@ internal sealed class LevelPilot(Autoplay run)
     /// </summary>
     void Begin(GameManager game, UIManager? hud, BotHands hands)
     {
-        // the weapon popup lies over everything else on the start screen, the broom popup too
-        if (shops.ClosePopup()) return;
-        if (GameObject.Find(LightsOffPopupLayout.PopupName) is { ActiveInHierarchy: true } news)
-        {
-            hands.TapControl(news.GetComponentInChildren<Button>());
-            return;
-        }
-        var popup = hud?.popUpBroomSkill is { ActiveInHierarchy: true } broom ? broom
-            : GameObject.FindObjectOfType<GhostPopup>()?.popupUnlock is { ActiveInHierarchy: true } ghosts ? ghosts
+        // a level can open several one-time popups at once: the one on top is answered first
+        var weapon = ShopPilot.PopupButton();
+        var news = GameObject.Find(LightsOffPopupLayout.PopupName) is { ActiveInHierarchy: true } lights ? lights.GetComponentInChildren<Button>() : null;
+        var notice = hud?.popUpBroomSkill is { ActiveInHierarchy: true } broom ? broom.GetComponentInChildren<Button>()
+            : GameObject.FindObjectOfType<GhostPopup>()?.popupUnlock is { ActiveInHierarchy: true } ghosts ? ghosts.GetComponentInChildren<Button>()
             : null;
-        if (popup is not null)
+        if ((weapon ?? news ?? notice) is { } first)
         {
-            hands.TapControl(popup.GetComponentInChildren<Button>());
+            hands.TapControl(BotHands.Reaches(weapon) ? weapon : BotHands.Reaches(news) ? news : BotHands.Reaches(notice) ? notice : first);
             return;
         }
         if (spin.Act(game)) return;

@@ -20,13 +20,9 @@ internal sealed class ShopPilot(Autoplay run)
     bool done;
     ItemData? bought;
 
-    /// <summary>Closes the weapon popup, which covers the whole start screen; false when it is not up.</summary>
-    public bool ClosePopup()
-    {
-        if (GameObject.Find(WeaponButton.PopupName) is not { ActiveInHierarchy: true } popup) return false;
-        run.Hands.TapControl(Named(popup, "Close"));
-        return true;
-    }
+    /// <summary>The close button of the weapon popup while it is shown (the first time from level 10 on), else null.</summary>
+    public static Button? PopupButton() =>
+        GameObject.Find(WeaponButton.PopupName) is { ActiveInHierarchy: true } popup ? Named(popup, "Close") : null;
 
     /// <summary>One step of the shopping; false once there is nothing (more) to do here and the level can start.</summary>
     public bool Act(GameManager game)

@@ -98,6 +98,8 @@ public sealed class StartScreenWidgetTests
     {
         using var fixture = new ScreenFixture();
         fixture.Store.DeleteKey(StoreKeys.LightOff);
+        // a save that has met the ghosts: their popup would hold the start tap back too
+        fixture.Store.SetString(StoreKeys.Ghost, StoreKeys.Ghost);
         fixture.Open(50);
         var popup = News()!;
         Assert.True(popup.ActiveInHierarchy);

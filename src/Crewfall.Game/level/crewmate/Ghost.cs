@@ -132,22 +132,24 @@ public sealed class Ghost : Behaviour
     {
         color = new Color(_color.R, _color.G, _color.B, Alpha);
         var glow = new Color(_color.R * GlowStrength, _color.G * GlowStrength, _color.B * GlowStrength, 1f);
+        // every ghost is built with materials of its own, so they are painted as they are: no copies
+        // in the frame of the kill that releases it
         if (bodyRender is not null)
         {
-            var own = bodyRender.Materials;
+            var own = bodyRender.SharedMaterials;
             if (own.Length > 0)
             {
                 own[0].SetColor(Material.ColorProperty, color);
                 own[0].SetColor(Material.EmissionProperty, glow);
             }
         }
-        if (backPack?.Material is { } pack)
+        if (backPack?.SharedMaterial is { } pack)
         {
             pack.SetColor(Material.ColorProperty, color);
             pack.SetColor(Material.EmissionProperty, glow);
         }
-        halo?.Material?.SetColor(Material.ColorProperty, new Color(_color.R, _color.G, _color.B, HaloAlpha));
-        edge?.Material?.SetColor(Material.ColorProperty, new Color(_color.R * EdgeShade, _color.G * EdgeShade, _color.B * EdgeShade, EdgeAlpha));
+        halo?.SharedMaterial?.SetColor(Material.ColorProperty, new Color(_color.R, _color.G, _color.B, HaloAlpha));
+        edge?.SharedMaterial?.SetColor(Material.ColorProperty, new Color(_color.R * EdgeShade, _color.G * EdgeShade, _color.B * EdgeShade, EdgeAlpha));
     }
 
     void DoTask()

@@ -55,6 +55,8 @@ public static class GhostFactory
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = floating.Value;
+        // built hidden: its parts are found now, not in the frame it is released
+        animator.Bind();
         var sliderTask = CrewPanels.TaskBar(root.Transform, Lift + FigureBuilder.Height + 0.3f, out var canvasTask);
 
         return root.AddComponent(new Ghost
