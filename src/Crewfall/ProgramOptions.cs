@@ -20,7 +20,7 @@ public sealed record ProgramOptions
           --frames N            stop after N frames
           --scene NAME          open that scene after start-up instead of the scene choice
                                 (Level_1 … Level_90, Bonus, EjectScene, ReportScene)
-          --autoplay            let the bot play; with --levels A-B and --bot win|careless|idle
+          --autoplay            let the bot play; with --levels A-B and --bot win|novice|careless|idle
                                 (on a fresh temporary save unless --save-dir is given)
           --loops N             with --autoplay: play the levels N times over (a soak, at most 100)
           --screenshot FILE     with --frames N: render N frames, write a PNG, exit
@@ -94,9 +94,10 @@ public sealed record ProgramOptions
                             Bot = Value() switch
                             {
                                 "win" => BotKind.Win,
+                                "novice" => BotKind.Novice,
                                 "careless" => BotKind.Careless,
                                 "idle" => BotKind.Idle,
-                                var other => throw new OptionException($"--bot takes win, careless or idle, not '{other}'"),
+                                var other => throw new OptionException($"--bot takes win, novice, careless or idle, not '{other}'"),
                             },
                         };
                         break;

@@ -16,7 +16,7 @@ public sealed class ProgramOptionsTests
     [InlineData("--frames", "unknown", "--frames takes a whole number")]
     [InlineData("--levels", "0-5", "--levels must lie within 1-90")]
     [InlineData("--levels", "9-3", "--levels must lie within 1-90")]
-    [InlineData("--bot", "fast", "--bot takes win, careless or idle")]
+    [InlineData("--bot", "fast", "--bot takes win, novice, careless or idle")]
     [InlineData("--colour", "red", "unknown option '--colour'")]
     [InlineData("--scene", "Level_91", "--scene takes one of Level_1 … Level_90, Bonus, EjectScene, ReportScene, not 'Level_91'")]
     [InlineData("--scene", "Level_07", "--scene takes one of")]
