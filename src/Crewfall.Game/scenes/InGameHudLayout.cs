@@ -10,14 +10,15 @@ namespace Crewfall.Game.Scenes;
 
 /// <summary>
 /// The HUD while a level runs: crewmates left (top left), the level and the task bar (top
-/// middle), the balance and the key slots (top right), the lights-off sign, the start message and
-/// the tutorial line. The left side below the counter stays free for the shop and weapon buttons.
+/// middle), the balance and the key slots (top right), the lights-off sign, the start message,
+/// the tutorial line and the one-time hint about a body lying there from the start. The left side below the counter stays free for the shop and weapon buttons.
 /// </summary>
 internal static class InGameHudLayout
 {
     public const int TutorialLevels = 2;
     const string StartMessage = "KILL THEM ALL - DON'T GET CAUGHT!";
     const string Tutorial = "Drag to walk. Get close to a crewmate and tap KILL. If anyone sees a body, you lose!";
+    public const string StartBodyHint = "A body! Sweep it before anyone finds it.";
 
     public static void Build(UIManager hud, Transform canvas, int level)
     {
@@ -48,7 +49,8 @@ internal static class InGameHudLayout
         hud.lightElec = lights.GameObject;
 
         hud.gameStartText = StartText(ui);
-        if (level <= TutorialLevels) hud.textTut = TutorialLine(ui);
+        if (level <= TutorialLevels) hud.textTut = HintLine("TextTut", ui, Tutorial, 9f);
+        hud.startBodyHint = HintLine("StartBodyHint", ui, StartBodyHint, 6f);
     }
 
     static GameObject[] KeySlots(Transform ui)
@@ -75,12 +77,13 @@ internal static class InGameHudLayout
         return go;
     }
 
-    static GameObject TutorialLine(Transform ui)
+    /// <summary>A line of help low over the field, shown at the start tap for a few seconds.</summary>
+    static GameObject HintLine(string name, Transform ui, string text, float seconds)
     {
-        var pill = Pill("TextTut", ui, Bottom, new Vector2(900f, 64f), new Vector2(0f, 170f), Ink.WithAlpha(0.7f));
-        Plain("Text", pill.Transform, Tutorial, 24f, Center, new Vector2(860f, 60f), Vector2.Zero, Color.White);
+        var pill = Pill(name, ui, Bottom, new Vector2(900f, 64f), new Vector2(0f, 170f), Ink.WithAlpha(0.7f));
+        Plain("Text", pill.Transform, text, 24f, Center, new Vector2(860f, 60f), Vector2.Zero, Color.White);
         pill.GameObject.SetActive(false);
-        pill.GameObject.AddComponent(new AutoHide { seconds = 9f });
+        pill.GameObject.AddComponent(new AutoHide { seconds = seconds });
         return pill.GameObject;
     }
 }

@@ -47,6 +47,7 @@ internal static class LevelSceneBuilder
         var player = PlayerBuilder.Build(null, data.playerStart, joystick, data.playerColor.ToColor());
         player.Transform.Rotation = MathUtil.Euler(0f, data.playerRotY, 0f);
         CrewmateFactory.SpawnLevel(data, null);
+        new GameObject("SightCircles").AddComponent<SightCircles>();
         AddSwitch(catalog, data);
 
         var colors = new List<Color>(data.colorCrewmates.Count);

@@ -52,6 +52,9 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
     public Image? iconGacha;
     public GameObject? popUpBroomSkill;
     public GameObject? textTut;
+
+    /// <summary>The one-time line about a body lying there from the start.</summary>
+    public GameObject? startBodyHint;
     public GameObject? lightElec;
     public GameObject[] keysActive = [];
     public TreasureScreen? treasureScreen;
@@ -115,11 +118,25 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
         store.Save();
     }
 
+    /// <summary>The first level with a body lying there from the start says so, once.</summary>
+    void ShowStartBodyHint()
+    {
+        var store = World.Store;
+        if (startBodyHint is null || store.HasKey(StoreKeys.StartBodyHint)) return;
+        var any = false;
+        foreach (var body in GameObject.FindObjectsOfType<DieObj>()) any |= body.isActive;
+        if (!any) return;
+        startBodyHint.SetActive(true);
+        store.SetInt(StoreKeys.StartBodyHint, 1);
+        store.Save();
+    }
+
     public void StartGame()
     {
         inGameUI?.SetActive(true);
         gameStartText?.SetActive(true);
         textTut?.SetActive(true);
+        ShowStartBodyHint();
         GameManager.Instance?.StartGame();
     }
 

@@ -110,6 +110,7 @@ public static class CrewmateFactory
             listHats = CrewHats.Build(figure.HatPoint),
             radar = Sight(root.Transform, out var sight),
             lightPoint = FigureEffects.CarriedLight(root.Transform),
+            sightCircle = SightCircles.BuildDisc(root.Transform),
             mGhost = ghost,
         });
         sight.owner = crewmate;
