@@ -53,12 +53,17 @@ internal static class InGameHudLayout
         hud.startBodyHint = HintLine("StartBodyHint", ui, StartBodyHint, 6f);
     }
 
+    public const string EmptyKeyName = "EmptyKey";
+    static readonly Color EmptyKeyTint = new(0.05f, 0.06f, 0.12f, 0.55f);
+
     static GameObject[] KeySlots(Transform ui)
     {
         var keys = new GameObject[3];
         for (var i = 0; i < keys.Length; i++)
         {
             var socket = UiBuild.Box("KeySlot" + i, ui, TopRight, new Vector2(52f), new Vector2(-216f + i * 60f, -126f), Ink.WithAlpha(0.55f), 14f);
+            // an empty slot shows the key it waits for, in shadow
+            Icon(EmptyKeyName, socket.Transform, ScreenIcons.Key, Center, 46f, Vector2.Zero).Color = EmptyKeyTint;
             var key = Icon("Key", socket.Transform, ScreenIcons.Key, Center, 46f, Vector2.Zero);
             key.GameObject.SetActive(false);
             keys[i] = key.GameObject;

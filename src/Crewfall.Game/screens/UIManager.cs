@@ -150,7 +150,7 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
         inGameUI?.SetActive(false);
         if (GameManager.Instance is not { } game) return;
 
-        totaMoney = Saturating.Add(game.currentMoney, -WinMoneyFactor * BonusMoney);
+        totaMoney = BalanceBeforeWinCount(game);
         if (curentMoney is not null) curentMoney.Text = Decimal(totaMoney);
 
         var progress = Math.Max(0, game.processBonus - BonusStep);
@@ -230,6 +230,9 @@ public sealed class UIManager : Behaviour, IUIManager, IMoneyCounter
     }
 
     void ChangeScene() => MoneyCount.ChangeScene();
+
+    /// <summary>The balance without the won level's money, where the win popup's count starts.</summary>
+    public static int BalanceBeforeWinCount(GameManager game) => Saturating.Add(game.currentMoney, -WinMoneyFactor * BonusMoney);
 
     static int BonusMoney => LevelManager.Instance?.bonusMoney ?? 0;
 
