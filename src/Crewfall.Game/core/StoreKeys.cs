@@ -10,6 +10,7 @@ public static class StoreKeys
     public const string LightOff = "LightOff";
     public const string Broom = "Broom";
     public const string StartBodyHint = "StartBodyHint";
+    public const string LightSwitchUsed = "LightSwitchUsed";
     public const string DayPlay = "DayPlay";
     public const string LastPlayed = "LastPlayed";
     public const string LuckySpinDay = "LuckySpinDay";

@@ -17,7 +17,7 @@ internal static class InGameHudLayout
 {
     public const int TutorialLevels = 2;
     const string StartMessage = "KILL THEM ALL - DON'T GET CAUGHT!";
-    const string Tutorial = "Drag to walk. Get close to a crewmate and tap KILL. If anyone sees a body, you lose!";
+    public const string Tutorial = "Drag to walk. Get close to a crewmate and tap the red knife button. You lose if anyone sees a body, or if the task bar fills up!";
     public const string StartBodyHint = "A body! Sweep it before anyone finds it.";
 
     public static void Build(UIManager hud, Transform canvas, int level)
@@ -71,14 +71,18 @@ internal static class InGameHudLayout
         return keys;
     }
 
-    /// <summary>The start message types itself out, then goes.</summary>
+    /// <summary>
+    /// The start message as a short banner under the task bar, clear of the field's middle where
+    /// the first kill may already be on offer; below the lights-out sign's place, as a replay
+    /// bought with a video starts dark.
+    /// </summary>
     static GameObject StartText(Transform ui)
     {
-        var label = Bold("GameStartText", ui, "", 44f, Center, new Vector2(1100f, 70f), new Vector2(0f, 150f), Color.FromHex(0xFFE27A));
-        var go = label.GameObject;
+        var banner = Pill("GameStartText", ui, Top, new Vector2(620f, 50f), new Vector2(0f, -206f), Ink.WithAlpha(0.7f));
+        Bold("Text", banner.Transform, StartMessage, 28f, Center, new Vector2(600f, 46f), Vector2.Zero, Color.FromHex(0xFFE27A));
+        var go = banner.GameObject;
         go.SetActive(false);
-        go.AddComponent(new CounterText { content = StartMessage, txtContent = label });
-        go.AddComponent(new AutoHide { seconds = 4.5f });
+        go.AddComponent(new AutoHide { seconds = 2.5f });
         return go;
     }
 

@@ -66,7 +66,7 @@ public static class BodyFactory
         body.Transform.Rotation = MathUtil.Euler(0f, info.rotY, 0f);
         body.color = new Color(info.color.R, info.color.G, info.color.B, info.color.A);
         body.isActive = true;
-        if (body.GetComponent<Body>() is { } sweep) sweep.marker = CrewPanels.BodyMarker(body.Transform, MarkerHeight);
+        if (body.GetComponent<Body>() is { } sweep) sweep.marker = CrewPanels.Marker(body.Transform, MarkerHeight);
         body.GameObject.SetActive(true);
         return body;
     }

@@ -77,8 +77,8 @@ internal static class CrewPanels
         return badge.GameObject;
     }
 
-    /// <summary>A bobbing yellow "!" high over a body that lay there from the start, so the player sees it at once.</summary>
-    public static GameObject BodyMarker(Transform parent, float height)
+    /// <summary>A bobbing yellow "!" that draws the eye: over a body lying there from the start, over the switch the first time.</summary>
+    public static GameObject Marker(Transform parent, float height)
     {
         var canvas = UiBuild.WorldCanvas("CanvasMarker", parent, height, new Vector2(64f, 80f));
         var sign = UiBuild.Box("Sign", canvas.Transform, new Vector2(0.5f), new Vector2(64f, 80f), Vector2.Zero, signYellow, 18f);
