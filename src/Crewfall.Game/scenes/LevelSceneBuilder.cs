@@ -60,7 +60,7 @@ internal static class LevelSceneBuilder
             colorCrewmates = colors,
             listRoom = [.. data.listRoom],
             hasLightOff = data.hasLightOff,
-        });
+        }).GameObject.AddComponent<ButtonSpread>();
     }
 
     /// <summary>The long-lived rooms keep the last level's doors; each level puts in its own and walls up doorways that lead nowhere.</summary>

@@ -37,6 +37,7 @@ public sealed class ButtonKill : WorldButton
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         var gun = GameManager.Instance?.currentWeapon == (int)TypeWeapon.Gun;
         iconGun?.SetActive(gun);
         iconKnife?.SetActive(!gun);

@@ -31,6 +31,13 @@ public abstract class WorldButton : Behaviour
     /// <summary>True for buttons that must check that the tapped button is their own.</summary>
     protected virtual bool OwnObjectOnly => false;
 
+    /// <summary>Shown: the level keeps it clear of the other shown buttons.</summary>
+    protected override void OnEnable() => Spread?.Shown(this);
+
+    protected override void OnDisable() => Spread?.Hidden(this);
+
+    static ButtonSpread? Spread => LevelManager.Instance?.GetComponent<ButtonSpread>();
+
     protected override void Update()
     {
         if (!Input.PointerPressed || Input.IsPointerOverUi || LevelDecided) return;
