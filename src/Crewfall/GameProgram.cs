@@ -16,6 +16,14 @@ public static class GameProgram
     public const int ExitBotMissed = 3;
     public const float HeadlessFrameTime = 1f / 60f;
 
+    /// <summary>
+    /// The smallest window the game opens or shrinks to: two thirds of the 1280 × 720 layout, where
+    /// the smallest text of the screens (18 units) still stands 12 pixels high.
+    /// </summary>
+    public const int SmallestWindowWidth = 854;
+
+    public const int SmallestWindowHeight = 480;
+
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         var options = ProgramOptions.Parse(args, out var error);
@@ -83,7 +91,14 @@ public static class GameProgram
         DesktopHost host;
         try
         {
-            host = new DesktopHost(new DesktopOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen });
+            host = new DesktopHost(new DesktopOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+                MinWidth = SmallestWindowWidth,
+                MinHeight = SmallestWindowHeight,
+            });
         }
         catch (NoDisplayException e)
         {

@@ -14,7 +14,7 @@ public sealed record ProgramOptions
           --save-dir DIR        keep progress, settings, log and analytics in DIR
                                 (default: $XDG_DATA_HOME/crewfall, else ~/.local/share/crewfall)
           --seed N              seed the random generator (repeatable runs)
-          --width W --height H  window size in pixels (default 1280×720, at most 7680×4320)
+          --width W --height H  window size in pixels (default 1280×720, at least 854×480, at most 7680×4320)
           --fullscreen          start in fullscreen (F11 toggles)
           --headless            run without a window
           --frames N            stop after N frames

@@ -72,4 +72,19 @@ public sealed class ProgramOptionsTests
         Assert.Equal(Crewfall.Game.Core.Constant.MAX_LEVEL + 3, registered.Count);
         Assert.DoesNotContain(host.World.Scenes.SceneNames, name => name is "Loader" or "Splash" && Crewfall.Game.Scenes.GameScenes.IsStartScene(name));
     }
+
+    [Fact]
+    public void At_the_smallest_window_the_smallest_text_of_the_level_screens_is_twelve_pixels_high()
+    {
+        using var fixture = new Screens.ScreenFixture();
+        fixture.Open(3);
+        var labels = Engine.Scenes.GameObject.FindObjectsOfType<Engine.UI.Label>().ToList();
+        foreach (var canvas in Engine.Scenes.GameObject.FindObjectsOfType<Engine.UI.Canvas>())
+            canvas.GameObject.GetComponentsInChildren(labels, includeInactive: true);
+        var smallest = labels.Where(l => l.GetComponentInParent<Engine.UI.CanvasScaler>() is not null).Min(l => l.FontSize);
+        var scale = new Engine.UI.CanvasScaler { ReferenceResolution = Game.Scenes.UiBuild.ReferenceSize, MatchWidthOrHeight = 0.5f }
+            .ScaleFactorFor(GameProgram.SmallestWindowWidth, GameProgram.SmallestWindowHeight);
+
+        Assert.True(smallest * scale >= 12f - 0.05f, $"{smallest} units at {scale:0.000} is {smallest * scale:0.0} px");
+    }
 }
