@@ -12,8 +12,8 @@ namespace Crewfall.Engine.Raylib;
 /// <summary>
 /// Draws the world's 3D scene for every enabled camera in draw order: its clear (colour or
 /// depth), the opaque parts with blending off, the sky gradient behind them at the far plane (so
-/// it colours only the pixels nothing else does), the blob shadows, then the see-through parts far
-/// to near. Software rasterising costs per pixel shaded: each pixel should be coloured about once.
+/// it colours only the pixels nothing else does), the silhouettes of what hides behind the solids,
+/// the blob shadows, then the see-through parts far to near. Software rasterising costs per pixel shaded: each pixel should be coloured about once.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -33,6 +33,7 @@ internal sealed class SceneRenderer
     readonly LightRig rig = new();
     readonly List<PartDraw> seeThrough = [];
     readonly List<PartDraw> solid = [];
+    readonly List<PartDraw> outlined = [];
     readonly Mesh shadowQuad = new MeshBuilder().AddPlane(Vector2.One).ToMesh("blob shadow");
     readonly EngineTexture shadowTexture = MakeShadowTexture();
     Camera3D rlCamera = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
@@ -134,6 +135,7 @@ internal sealed class SceneRenderer
             DrawSkyBehind(top, horizon, view, projection);
             Recording?.FarSky(top, horizon, view, projection);
         }
+        DrawSilhouettes();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
@@ -151,6 +153,38 @@ internal sealed class SceneRenderer
         Rl.EndMode3D();
         Recording?.DepthMask(true);
         Recording?.EndView();
+    }
+
+    /// <summary>
+    /// The solid parts that show a silhouette, drawn in their flat colour through everything, then
+    /// drawn again as they are: with the depth test passing where each was drawn before, the part
+    /// covers its tint wherever it is in plain sight, and the tint stays only where solids hide it.
+    /// </summary>
+    void DrawSilhouettes()
+    {
+        outlined.Clear();
+        foreach (var s in solid)
+            if (s.Renderer.Silhouette is not null) outlined.Add(s);
+        if (outlined.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableColorBlend();
+        foreach (var s in outlined)
+        {
+            if (s.Part != 0) continue;
+            drawer.DrawMesh(s.Renderer.Mesh!, s.Renderer.Transform.LocalToWorld, s.Renderer.Silhouette!.Value, null, unlit: true);
+            DrawCalls++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        foreach (var s in outlined)
+        {
+            drawer.DrawPart(s.Renderer, s.Part, s.Surface, s.Center, s.Radius);
+            DrawCalls++;
+        }
     }
 
     /// <summary>
