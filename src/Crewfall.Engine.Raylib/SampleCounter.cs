@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Crewfall.Engine.Raylib;
 
 /// <summary>
@@ -61,12 +59,5 @@ internal sealed unsafe class SampleCounter : IDisposable
         deleteQueries(1, &id);
     }
 
-    static void* Proc(string name)
-    {
-        var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
-        fixed (byte* p = bytes) return GetProcAddress(p);
-    }
-
-    [DllImport("libGL.so.1", EntryPoint = "glXGetProcAddressARB")]
-    static extern void* GetProcAddress(byte* name);
+    static void* Proc(string name) => GlProcs.Find(name);
 }

@@ -12,8 +12,8 @@ namespace Crewfall.Engine.Raylib;
 /// <summary>
 /// Draws the world's 3D scene for every enabled camera in draw order: its clear (colour or
 /// depth), the opaque parts with blending off, the sky gradient behind them at the far plane (so
-/// it colours only the pixels nothing else does), the blob shadows, then the see-through parts far
-/// to near. Software rasterising costs per pixel shaded: each pixel should be coloured about once.
+/// it colours only the pixels nothing else does), the silhouettes of what hides behind the solids,
+/// the blob shadows, then the see-through parts far to near. Software rasterising costs per pixel shaded: each pixel should be coloured about once.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -33,6 +33,7 @@ internal sealed class SceneRenderer
     readonly LightRig rig = new();
     readonly List<PartDraw> seeThrough = [];
     readonly List<PartDraw> solid = [];
+    readonly List<PartDraw> outlined = [];
     readonly Mesh shadowQuad = new MeshBuilder().AddPlane(Vector2.One).ToMesh("blob shadow");
     readonly EngineTexture shadowTexture = MakeShadowTexture();
     Camera3D rlCamera = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
@@ -128,7 +129,8 @@ internal sealed class SceneRenderer
             for (var p = 0; p < mesh.PartCount; p++)
             {
                 var surface = r.MaterialForPart(p);
-                if (surface is null) continue;
+                // a see-through part with no opacity left shows nothing and would still cost its pixels
+                if (surface is null || (surface.Transparent && surface.Color.A <= 0.002f)) continue;
                 (surface.Transparent ? seeThrough : solid).Add(new PartDraw(center.Z, r, p, surface, bounds.Center, bounds.Extents));
             }
         }
@@ -139,6 +141,8 @@ internal sealed class SceneRenderer
         Recording?.Blend(false);
         foreach (var s in solid)
         {
+            // figures with a silhouette come after the tint that shows them through walls
+            if (s.Renderer.Silhouette is not null) continue;
             drawer.DrawPart(s.Renderer, s.Part, s.Surface, s.Center, s.Extents);
             DrawCalls++;
         }
@@ -149,6 +153,7 @@ internal sealed class SceneRenderer
             DrawSkyBehind(top, horizon, view, projection);
             Recording?.FarSky(top, horizon, view, projection);
         }
+        DrawSilhouettes();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
@@ -209,6 +214,38 @@ internal sealed class SceneRenderer
         {
             var piece = mesh.GetPartBounds(p).Transformed(toWorld);
             solid.Add(new PartDraw(distance, renderer, p, surface, piece.Center, piece.Extents));
+        }
+    }
+
+    /// <summary>
+    /// The solid parts that show a silhouette: their flat tint drawn with the depth test inverted,
+    /// so it lands only on the pixels where something already drawn stands in front of them, then
+    /// the parts themselves as usual, which cover nothing of the tint where they are hidden.
+    /// </summary>
+    void DrawSilhouettes()
+    {
+        outlined.Clear();
+        foreach (var s in solid)
+            if (s.Renderer.Silhouette is not null) outlined.Add(s);
+        if (outlined.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableColorBlend();
+        GlDepth.Behind();
+        foreach (var s in outlined)
+        {
+            if (s.Part != 0) continue;
+            drawer.DrawMesh(s.Renderer.Mesh!, s.Renderer.Transform.LocalToWorld, s.Renderer.Silhouette!.Value, null, unlit: true);
+            DrawCalls++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        GlDepth.InFront();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        foreach (var s in outlined)
+        {
+            drawer.DrawPart(s.Renderer, s.Part, s.Surface, s.Center, s.Extents);
+            DrawCalls++;
         }
     }
 

@@ -1,9 +1,10 @@
 namespace Crewfall;
 
-/// <summary>How the autoplay bot plays: to win, carelessly (kills in sight: the report path) or idly (the task bar path).</summary>
+/// <summary>How the autoplay bot plays: to win, as a newcomer, carelessly (kills in sight: the report path) or idly (the task bar path).</summary>
 public enum BotKind
 {
     Win,
+    Novice,
     Careless,
     Idle,
 }

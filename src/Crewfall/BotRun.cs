@@ -9,6 +9,7 @@ internal static class BotRun
     {
         Strategy = options.Bot switch
         {
+            BotKind.Novice => BotStrategy.Novice,
             BotKind.Careless => BotStrategy.Careless,
             BotKind.Idle => BotStrategy.Idle,
             _ => BotStrategy.Win,

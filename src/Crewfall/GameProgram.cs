@@ -16,6 +16,14 @@ public static class GameProgram
     public const int ExitBotMissed = 3;
     public const float HeadlessFrameTime = 1f / 60f;
 
+    /// <summary>
+    /// The smallest window the game opens or shrinks to: two thirds of the 1280 × 720 layout, where
+    /// the smallest text of the screens (18 units) still stands 12 pixels high.
+    /// </summary>
+    public const int SmallestWindowWidth = 854;
+
+    public const int SmallestWindowHeight = 480;
+
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         var options = ProgramOptions.Parse(args, out var error);
@@ -112,6 +120,8 @@ public static class GameProgram
             Height = height,
             Position = remembered.Position,
             Fullscreen = options.Fullscreen || remembered.fullscreen,
+            MinWidth = SmallestWindowWidth,
+            MinHeight = SmallestWindowHeight,
         };
     }
 

@@ -14,13 +14,13 @@ public sealed record ProgramOptions
           --save-dir DIR        keep progress, settings, log and analytics in DIR
                                 (default: $XDG_DATA_HOME/crewfall, else ~/.local/share/crewfall)
           --seed N              seed the random generator (repeatable runs)
-          --width W --height H  window size in pixels (default 1280×720, at most 7680×4320)
+          --width W --height H  window size in pixels (default 1280×720, at least 854×480, at most 7680×4320)
           --fullscreen          start in fullscreen (F11 toggles)
           --headless            run without a window
           --frames N            stop after N frames
           --scene NAME          open that scene after start-up instead of the scene choice
                                 (Level_1 … Level_90, Bonus, EjectScene, ReportScene)
-          --autoplay            let the bot play; with --levels A-B and --bot win|careless|idle
+          --autoplay            let the bot play; with --levels A-B and --bot win|novice|careless|idle
                                 (on a fresh temporary save unless --save-dir is given)
           --loops N             with --autoplay: play the levels N times over (a soak, at most 100)
           --screenshot FILE     with --frames N: render N frames, write a PNG, exit
@@ -97,9 +97,10 @@ public sealed record ProgramOptions
                             Bot = Value() switch
                             {
                                 "win" => BotKind.Win,
+                                "novice" => BotKind.Novice,
                                 "careless" => BotKind.Careless,
                                 "idle" => BotKind.Idle,
-                                var other => throw new OptionException($"--bot takes win, careless or idle, not '{other}'"),
+                                var other => throw new OptionException($"--bot takes win, novice, careless or idle, not '{other}'"),
                             },
                         };
                         break;

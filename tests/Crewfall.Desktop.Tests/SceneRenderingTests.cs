@@ -91,6 +91,28 @@ public sealed class SceneRenderingTests : DesktopTest
     }
 
     [DesktopFact]
+    public void A_part_behind_a_solid_shows_its_silhouette_and_one_in_plain_sight_shows_itself()
+    {
+        if (RanInChild()) return;
+        var camera = AddCamera(Vector3.Zero, Vector3.Zero);
+        AddObject("wall", Box(new Vector3(3f, 3f, 0.2f)), new Vector3(-1.8f, 0f, 5f), new Material("red", Color.Red) { Unlit = true });
+        var hidden = new Vector3(-1.8f, 0f, 9f);
+        var seen = new Vector3(1.8f, 0f, 9f);
+        AddObject("hidden", Sphere(0.8f), hidden, new Material("white", Color.White) { Unlit = true }).Silhouette = Color.Blue;
+        AddObject("seen", Sphere(0.8f), seen, new Material("white", Color.White) { Unlit = true }).Silhouette = Color.Blue;
+
+        var picture = Shoot();
+
+        var behind = picture.At(new Vector2(camera.WorldToScreenPoint(hidden).X, camera.WorldToScreenPoint(hidden).Y));
+        var inSight = picture.At(new Vector2(camera.WorldToScreenPoint(seen).X, camera.WorldToScreenPoint(seen).Y));
+        Assert.True(IsBlue(behind), $"behind the wall: {behind}");
+        Assert.True(Picture.Brightness(inSight) > 200f, $"in plain sight: {inSight}");
+        // the wall round the silhouette keeps its colour
+        var beside = camera.WorldToScreenPoint(new Vector3(-1.8f, 1.2f, 5f));
+        Assert.True(IsRed(picture.At(new Vector2(beside.X, beside.Y))));
+    }
+
+    [DesktopFact]
     public void See_through_parts_blend_over_what_is_behind_them()
     {
         if (RanInChild()) return;

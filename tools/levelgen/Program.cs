@@ -7,7 +7,8 @@ namespace Crewfall.Tools.LevelGen;
 /// Writes the game's rooms.json and levels.json: <c>levelgen --out src/Crewfall.Game/data</c>.
 /// Every level written has been played in the game (see <see cref="LevelTrial"/>); a level that
 /// fails there is made again from its next try. <c>--no-trial</c> skips that, <c>--map N</c>
-/// prints level N's plan instead, <c>--table</c> one line of figures per level.
+/// prints level N's plan instead, <c>--table</c> one line of figures per level, <c>--novice A-B</c>
+/// how often the novice bot wins each of the written levels A to B.
 /// </summary>
 static class Program
 {
@@ -17,6 +18,7 @@ static class Program
         int? map = null;
         var table = false;
         var trial = true;
+        (int First, int Last)? novice = null;
         var seed = LevelGenerator.DefaultSeed;
         for (var i = 0; i < args.Length; i++)
         {
@@ -33,6 +35,10 @@ static class Program
                     seed = s;
                     i++;
                     break;
+                case "--novice" when i + 1 < args.Length && Range(args[i + 1]) is { } range:
+                    novice = range;
+                    i++;
+                    break;
                 case "--table":
                     table = true;
                     break;
@@ -40,17 +46,23 @@ static class Program
                     trial = false;
                     break;
                 default:
-                    Console.Error.WriteLine($"levelgen: unknown option \"{args[i]}\". Usage: levelgen --out DIR [--no-trial] | --map N | --table [--seed N]");
+                    Console.Error.WriteLine($"levelgen: unknown option \"{args[i]}\". Usage: levelgen --out DIR [--no-trial] | --map N | --table [--seed N] | --novice A-B");
                     return 2;
             }
         }
-        if (outDir is null && map is null && !table)
+        if (outDir is null && map is null && !table && novice is null)
         {
-            Console.Error.WriteLine("levelgen: say --out DIR, --map N or --table.");
+            Console.Error.WriteLine("levelgen: say --out DIR, --map N, --table or --novice A-B.");
             return 2;
         }
         // the game's own log lines would drown the tool's
         Log.ToConsole = false;
+        if (novice is var (first, last))
+        {
+            for (var level = first; level <= last; level++)
+                Console.WriteLine($"level {level}: novice bot won {LevelTrial.NoviceWins(LevelCatalog.Default, level)} of {LevelRamp.NoviceTries}");
+            return 0;
+        }
         var generator = new LevelGenerator(seed);
         var levels = generator.Generate();
         if (outDir is not null)
@@ -75,6 +87,14 @@ static class Program
         }
         if (map is { } number) Console.Write(LevelReport.Map(levels.levels[number - 1], generator.Rooms, levels.rules));
         return 0;
+    }
+
+    static (int, int)? Range(string text)
+    {
+        var parts = text.Split('-');
+        return parts.Length == 2 && int.TryParse(parts[0], out var a) && int.TryParse(parts[1], out var b) && a >= 1 && a <= b && b <= LevelRamp.LevelCount
+            ? (a, b)
+            : null;
     }
 
     const int MostRetries = 60;

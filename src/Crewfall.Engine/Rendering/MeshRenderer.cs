@@ -13,6 +13,9 @@ public sealed class MeshRenderer : Behaviour
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>Where solids in front hide it, the mesh shows through in this flat colour (a figure behind a wall); none: hidden as usual.</summary>
+    public Color? Silhouette { get; set; }
+
     /// <summary>The materials as assigned, possibly shared with other renderers.</summary>
     public Material[] SharedMaterials
     {

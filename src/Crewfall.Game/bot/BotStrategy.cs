@@ -1,6 +1,6 @@
 namespace Crewfall.Game.Bot;
 
-/// <summary>What the autoplay bot plays for: to win, carelessly (kills in sight: the report path) or idly (the task bar path).</summary>
+/// <summary>What the autoplay bot plays for: to win, as a newcomer would, carelessly (kills in sight: the report path) or idly (the task bar path).</summary>
 public sealed class BotStrategy
 {
     readonly Func<LevelOutcome, bool> intends;
@@ -14,6 +14,9 @@ public sealed class BotStrategy
     }
 
     public static BotStrategy Win { get; } = new("win", static o => o == LevelOutcome.Won, static (v, h) => new WinBrain(v, h));
+
+    /// <summary>Plays to win as a newcomer does, and loses now and then: the measure of the early levels' fairness.</summary>
+    public static BotStrategy Novice { get; } = new("novice", static o => o == LevelOutcome.Won, static (v, h) => new NoviceBrain(v, h));
 
     public static BotStrategy Careless { get; } = new("careless", static o => o == LevelOutcome.Reported, static (v, h) => new CarelessBrain(v, h));
 

@@ -118,8 +118,16 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         sound.ApplyTo(World.Audio, IsMuted);
         CatchUpLevel();
         if (currentLevel > Constant.MAX_LEVEL) currentLevel = 1;
-        if (StartSceneOverride is { } scene) World.Scenes.LoadScene(scene);
-        else LoadScenenAsync();
+        if (StartSceneOverride is { } scene)
+        {
+            // the level opened by name is the one played: a retry replays it, a win goes on after it
+            if (GameScenes.TryLevelNumber(scene, out var number)) currentLevel = number;
+            World.Scenes.LoadScene(scene);
+        }
+        else
+        {
+            LoadScenenAsync();
+        }
     }
 
     static void AddLoadingProgress(float amount) => SplashScreen.Instance?.AddProgress(amount);

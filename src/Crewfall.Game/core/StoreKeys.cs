@@ -9,6 +9,8 @@ public static class StoreKeys
     public const string Ghost = "Ghost";
     public const string LightOff = "LightOff";
     public const string Broom = "Broom";
+    public const string StartBodyHint = "StartBodyHint";
+    public const string LightSwitchUsed = "LightSwitchUsed";
     public const string DayPlay = "DayPlay";
     public const string LastPlayed = "LastPlayed";
     public const string LuckySpinDay = "LuckySpinDay";

@@ -12,7 +12,7 @@ internal static class BroomPopupLayout
     public static void Build(UIManager hud, Transform canvas)
     {
         var (layer, ok) = NoticePopupLayout.Build("PopUpBroomSkill", canvas, "NEW SKILL: BROOM", Blue, ScreenIcons.Broom,
-            "Stand by a body and tap the broom to sweep it away before anyone finds it.", 28f, new Vector2(600f, 440f));
+            "A yellow ! marks a body. Stand by it and tap SWEEP to hide it before anyone finds it.", 28f, new Vector2(600f, 440f));
         hud.popUpBroomSkill = layer;
         ok.OnClick.AddListener(() => layer.SetActive(false));
     }

@@ -62,7 +62,7 @@ public static class GameScenes
         scenes.Register(Splash, _ => SplashScene.Build(config));
         scenes.Register(Bonus, _ => BonusSceneBuilder.Build());
         scenes.Register(EjectScene, _ => EjectSceneBuilder.Build());
-        scenes.Register(ReportScene, _ => ReportSceneBuilder.Build());
+        scenes.Register(ReportScene, _ => ReportSceneBuilder.Build(levels));
         for (var number = 1; number <= Constant.MAX_LEVEL; number++) scenes.Register(Level(number), LevelSceneBuilder.For(levels, number));
     }
 }

@@ -11,14 +11,15 @@ namespace Crewfall.Game.Scenes;
 
 /// <summary>
 /// The HUD while a level runs: crewmates left (top left), the level and the task bar (top
-/// middle), the balance and the key slots (top right), the lights-off sign, the start message and
-/// the tutorial line. The left side below the counter stays free for the shop and weapon buttons.
+/// middle), the balance and the key slots (top right), the lights-off sign, the start message,
+/// the tutorial line and the one-time hint about a body lying there from the start. The left side below the counter stays free for the shop and weapon buttons.
 /// </summary>
 internal static class InGameHudLayout
 {
     public const int TutorialLevels = 2;
     const string StartMessage = "KILL THEM ALL - DON'T GET CAUGHT!";
-    const string Tutorial = "Drag to walk. Get close to a crewmate and tap KILL. If anyone sees a body, you lose!";
+    public const string Tutorial = "Drag to walk. Get close to a crewmate and tap the red knife button. You lose if anyone sees a body, or if the task bar fills up!";
+    public const string StartBodyHint = "A body! Sweep it before anyone finds it.";
 
     public static void Build(UIManager hud, Transform canvas, int level)
     {
@@ -49,8 +50,12 @@ internal static class InGameHudLayout
         hud.lightElec = lights.GameObject;
 
         hud.gameStartText = StartText(ui);
-        if (level <= TutorialLevels) hud.textTut = TutorialLine(ui);
+        if (level <= TutorialLevels) hud.textTut = HintLine("TextTut", ui, Tutorial, 9f);
+        hud.startBodyHint = HintLine("StartBodyHint", ui, StartBodyHint, 6f);
     }
+
+    public const string EmptyKeyName = "EmptyKey";
+    static readonly Color EmptyKeyTint = new(0.05f, 0.06f, 0.12f, 0.55f);
 
     static GameObject[] KeySlots(Transform ui)
     {
@@ -58,6 +63,8 @@ internal static class InGameHudLayout
         for (var i = 0; i < keys.Length; i++)
         {
             var socket = UiBuild.Box("KeySlot" + i, ui, TopRight, new Vector2(52f), new Vector2(-216f + i * 60f, -126f), Ink.WithAlpha(0.55f), 14f);
+            // an empty slot shows the key it waits for, in shadow
+            Icon(EmptyKeyName, socket.Transform, ScreenIcons.Key, Center, 46f, Vector2.Zero).Color = EmptyKeyTint;
             var key = Icon("Key", socket.Transform, ScreenIcons.Key, Center, 46f, Vector2.Zero);
             key.GameObject.SetActive(false);
             keys[i] = key.GameObject;
@@ -65,23 +72,28 @@ internal static class InGameHudLayout
         return keys;
     }
 
-    /// <summary>The start message types itself out, then goes.</summary>
+    /// <summary>
+    /// The start message as a short banner under the task bar, clear of the field's middle where
+    /// the first kill may already be on offer; below the lights-out sign's place, as a replay
+    /// bought with a video starts dark.
+    /// </summary>
     static GameObject StartText(Transform ui)
     {
-        var label = Bold("GameStartText", ui, "", 44f, Center, new Vector2(1100f, 70f), new Vector2(0f, 150f), Color.FromHex(0xFFE27A));
-        var go = label.GameObject;
+        var banner = Pill("GameStartText", ui, Top, new Vector2(620f, 50f), new Vector2(0f, -206f), Ink.WithAlpha(0.7f));
+        Bold("Text", banner.Transform, StartMessage, 28f, Center, new Vector2(600f, 46f), Vector2.Zero, Color.FromHex(0xFFE27A));
+        var go = banner.GameObject;
         go.SetActive(false);
-        go.AddComponent(new CounterText { content = StartMessage, txtContent = label });
-        go.AddComponent(new AutoHide { seconds = 4.5f });
+        go.AddComponent(new AutoHide { seconds = 2.5f });
         return go;
     }
 
-    static GameObject TutorialLine(Transform ui)
+    /// <summary>A line of help low over the field, shown at the start tap for a few seconds.</summary>
+    static GameObject HintLine(string name, Transform ui, string text, float seconds)
     {
-        var pill = Pill("TextTut", ui, Bottom, new Vector2(900f, 64f), new Vector2(0f, 170f), Ink.WithAlpha(0.7f));
-        Plain("Text", pill.Transform, Tutorial, 24f, Center, new Vector2(860f, 60f), Vector2.Zero, Color.White);
+        var pill = Pill(name, ui, Bottom, new Vector2(900f, 64f), new Vector2(0f, 170f), Ink.WithAlpha(0.7f));
+        Plain("Text", pill.Transform, text, 24f, Center, new Vector2(860f, 60f), Vector2.Zero, Color.White);
         pill.GameObject.SetActive(false);
-        pill.GameObject.AddComponent(new AutoHide { seconds = 9f });
+        pill.GameObject.AddComponent(new AutoHide { seconds = seconds });
         return pill.GameObject;
     }
 }

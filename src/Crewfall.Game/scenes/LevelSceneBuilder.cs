@@ -37,7 +37,7 @@ internal static class LevelSceneBuilder
     {
         var data = catalog.GetLevel(number);
         if (GameManager.Instance is { } game) FitRooms(game, data);
-        LevelCameraBuilder.Build(null);
+        LevelCameraBuilder.Build(null).area = FloorBounds(catalog, data);
         AddSun();
         var joystick = AddControls();
         LevelHudBuilder.Build(data.level);
@@ -45,6 +45,7 @@ internal static class LevelSceneBuilder
         var player = PlayerBuilder.Build(null, data.playerStart, joystick, data.playerColor.ToColor());
         player.Transform.Rotation = MathUtil.Euler(0f, data.playerRotY, 0f);
         CrewmateFactory.SpawnLevel(data, null);
+        new GameObject("SightCircles").AddComponent<SightCircles>();
         AddSwitch(catalog, data);
 
         var colors = new List<Color>(data.colorCrewmates.Count);
@@ -57,7 +58,21 @@ internal static class LevelSceneBuilder
             colorCrewmates = colors,
             listRoom = [.. data.listRoom],
             hasLightOff = data.hasLightOff,
-        });
+        }).GameObject.AddComponent<ButtonSpread>();
+    }
+
+    /// <summary>The rectangle round every room's floor, corridors included.</summary>
+    static FloorRect? FloorBounds(LevelCatalog catalog, LevelData data)
+    {
+        var floors = new LevelGeometry(catalog.RoomSet, data.listRoom, data.closedDoorways).Floors;
+        if (floors.Count == 0) return null;
+        return new FloorRect
+        {
+            minX = floors.Min(f => f.minX),
+            minZ = floors.Min(f => f.minZ),
+            maxX = floors.Max(f => f.maxX),
+            maxZ = floors.Max(f => f.maxZ),
+        };
     }
 
     /// <summary>The long-lived rooms keep the last level's doors; each level puts in its own and walls up doorways that lead nowhere.</summary>

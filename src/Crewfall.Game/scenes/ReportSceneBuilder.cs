@@ -3,15 +3,17 @@ using Crewfall.Engine.Animation;
 using Crewfall.Engine.Rendering;
 using Crewfall.Engine.Scenes;
 using Crewfall.Game.Art;
+using Crewfall.Game.Core;
 using Crewfall.Game.Level;
+using Crewfall.Game.Level.Layout;
 using static Crewfall.Game.Art.ArtKit;
 
 namespace Crewfall.Game.Scenes;
 
 /// <summary>
-/// "ReportScene", after the crew filled the task bar: the crewmates gathered under a spotlight,
-/// startled or scared, calling out in speech bubbles their animation shows and hides; then the
-/// retry choice.
+/// "ReportScene", after the crew filled the task bar: the crewmates of the level just lost, in its
+/// colours, gathered under a spotlight, cheering or scared, calling out in speech bubbles their
+/// animation shows and hides; then the retry choice.
 /// </summary>
 internal static class ReportSceneBuilder
 {
@@ -20,16 +22,20 @@ internal static class ReportSceneBuilder
     const float SpeechBeat = 1f;
     const float SpeechLength = 0.95f;
 
+    // the crew won by working, so they cheer the work done; nobody has seen a body
     static readonly (Color Color, float X, float Z, float Turn, int Pose, string Line)[] crew =
     [
         (Hex(0x3B8BEB), -2.6f, 0.6f, 20f, 2, "Tasks done!"),
-        (Hex(0x2FBF71), -1.3f, -0.2f, 10f, CharReport.Scared, "It was you!"),
+        (Hex(0x2FBF71), -1.3f, -0.2f, 10f, CharReport.Scared, "Too slow!"),
         (Hex(0xF5C400), 0f, -0.5f, 0f, 2, "We made it!"),
-        (Hex(0xB455F5), 1.3f, -0.2f, -10f, CharReport.Scared, "Get away!"),
-        (Hex(0xFF8A1F), 2.6f, 0.6f, -20f, 2, "Who's next?"),
+        (Hex(0xB455F5), 1.3f, -0.2f, -10f, CharReport.Scared, "All fixed!"),
+        (Hex(0xFF8A1F), 2.6f, 0.6f, -20f, 2, "Ship saved!"),
     ];
 
-    public static void Build()
+    /// <summary>Which of the five places stand, for a crew of one to five: the middle ones first.</summary>
+    static readonly int[][] places = [[2], [1, 3], [1, 2, 3], [0, 1, 3, 4], [0, 1, 2, 3, 4]];
+
+    public static void Build(LevelCatalog levels)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.Transform.Position = V(0f, 2.2f, -6.8f);
@@ -47,7 +53,9 @@ internal static class ReportSceneBuilder
         spot.Color = Hex(0xFFE9C4);
 
         Stage();
-        for (var i = 0; i < crew.Length; i++) Crewmate(i);
+        var colours = LostLevelColours(levels);
+        var standing = places[Math.Clamp(colours.Count, 1, crew.Length) - 1];
+        for (var i = 0; i < standing.Length; i++) Crewmate(standing[i], colours.Count > 0 ? colours[i % colours.Count] : crew[standing[i]].Color);
 
         RetryChoiceLayout.Build("The crew finished their tasks!", "They worked faster than you could hunt.", Hex(0x7FD8FF));
     }
@@ -73,9 +81,19 @@ internal static class ReportSceneBuilder
         return controller;
     }
 
-    static void Crewmate(int index)
+    /// <summary>The colours the crew of the level just lost wore (the level the game is on), none outside a level run.</summary>
+    static IReadOnlyList<Color> LostLevelColours(LevelCatalog levels)
     {
-        var (color, x, z, turn, pose, line) = crew[index];
+        var colours = new List<Color>();
+        if (GameManager.Instance is not { } game || game.currentLevel < 1 || game.currentLevel > levels.LevelCount) return colours;
+        var level = levels.GetLevel(game.currentLevel);
+        for (var i = 0; i < level.crewmates.Count && i < level.colorCrewmates.Count; i++) colours.Add(level.colorCrewmates[i].ToColor());
+        return colours;
+    }
+
+    static void Crewmate(int index, Color color)
+    {
+        var (_, x, z, turn, pose, line) = crew[index];
         var spot = new GameObject("CharReport" + index);
         spot.Transform.Position = V(x, 0f, z);
         // facing the camera, turned a little towards the middle

@@ -24,6 +24,8 @@ internal static class RetryChoiceLayout
         canvas.GameObject.SetActive(false);
         var root = canvas.Transform;
 
+        // a soft band under the texts: the stars and planets drifting behind never cross the letters
+        Pill("TextBand", root, Top, new Vector2(1240f, 150f), new Vector2(0f, -122f), Ink.WithAlpha(0.6f)).RaycastTarget = false;
         var title = Bold("Verdict", root, "", 64f, Top, new Vector2(1200f, 100f), new Vector2(0f, -90f), verdictColor);
         title.GameObject.AddComponent(new CounterText { content = verdict, txtContent = title });
         var line = Plain("Subtitle", root, subtitle, 30f, Top, new Vector2(1000f, 50f), new Vector2(0f, -160f), Color.FromHex(0xC9D3FF));

@@ -28,7 +28,7 @@ internal static class TreasureScreenBuilder
         var ui = UiBuild.ScreenCanvas("ChestCanvas", CanvasOrder, root.Transform).Transform;
         Bold("Title", ui, "OPEN THE CHESTS!", 52f, Top, new Vector2(800f, 80f), new Vector2(0f, -60f), Gold);
         var money = CoinAmount("Balance", ui, TopLeft, new Vector2(150f, -56f), 36f);
-        money.GameObject.AddComponent(new CurrentMoney { txtCurrentMoney = money });
+        money.GameObject.AddComponent(new CurrentMoney { txtCurrentMoney = money, beforeWinCount = true });
         TopPrize(screen, ui);
 
         var contents = Layer("Contents", ui).Transform;

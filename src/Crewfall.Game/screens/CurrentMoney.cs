@@ -10,6 +10,12 @@ namespace Crewfall.Game.Screens;
 public sealed class CurrentMoney : Behaviour
 {
     public Label? txtCurrentMoney;
+
+    /// <summary>
+    /// Leaves out the won level's money, which the win popup counts in after this screen: the
+    /// balance shown then only ever goes up.
+    /// </summary>
+    public bool beforeWinCount;
     float timeSinceLastCalled;
     readonly float delay = 0.1f;
     int shown = int.MinValue;
@@ -28,8 +34,9 @@ public sealed class CurrentMoney : Behaviour
     {
         if (txtCurrentMoney is null || GameManager.Instance is not { } game) return;
         // the text is only remade when the balance moved, so a steady frame allocates nothing
-        if (game.currentMoney == shown) return;
-        shown = game.currentMoney;
+        var balance = beforeWinCount ? UIManager.BalanceBeforeWinCount(game) : game.currentMoney;
+        if (balance == shown) return;
+        shown = balance;
         txtCurrentMoney.Text = shown.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -51,6 +51,9 @@ public sealed class UIManager : SingletonBehaviour<UIManager>, IUIManager, IMone
     public Image? iconGacha;
     public GameObject? popUpBroomSkill;
     public GameObject? textTut;
+
+    /// <summary>The one-time line about a body lying there from the start.</summary>
+    public GameObject? startBodyHint;
     public GameObject? lightElec;
     public GameObject[] keysActive = [];
     public TreasureScreen? treasureScreen;
@@ -99,11 +102,25 @@ public sealed class UIManager : SingletonBehaviour<UIManager>, IUIManager, IMone
         store.Save();
     }
 
+    /// <summary>The first level with a body lying there from the start says so, once.</summary>
+    void ShowStartBodyHint()
+    {
+        var store = World.Store;
+        if (startBodyHint is null || store.HasKey(StoreKeys.StartBodyHint)) return;
+        var any = false;
+        foreach (var body in GameObject.FindObjectsOfType<DieObj>()) any |= body.isActive;
+        if (!any) return;
+        startBodyHint.SetActive(true);
+        store.SetInt(StoreKeys.StartBodyHint, 1);
+        store.Save();
+    }
+
     public void StartGame()
     {
         inGameUI?.SetActive(true);
         gameStartText?.SetActive(true);
         textTut?.SetActive(true);
+        ShowStartBodyHint();
         GameManager.Instance?.StartGame();
     }
 
@@ -117,7 +134,7 @@ public sealed class UIManager : SingletonBehaviour<UIManager>, IUIManager, IMone
         inGameUI?.SetActive(false);
         if (GameManager.Instance is not { } game) return;
 
-        totaMoney = Saturating.Add(game.currentMoney, -WinMoneyFactor * BonusMoney);
+        totaMoney = BalanceBeforeWinCount(game);
         if (curentMoney is not null) curentMoney.Text = Decimal(totaMoney);
 
         var progress = Math.Max(0, game.processBonus - BonusStep);
@@ -198,6 +215,9 @@ public sealed class UIManager : SingletonBehaviour<UIManager>, IUIManager, IMone
     }
 
     void ChangeScene() => MoneyCount.ChangeScene();
+
+    /// <summary>The balance without the won level's money, where the win popup's count starts.</summary>
+    public static int BalanceBeforeWinCount(GameManager game) => Saturating.Add(game.currentMoney, -WinMoneyFactor * BonusMoney);
 
     static int BonusMoney => LevelManager.Instance?.bonusMoney ?? 0;
 

@@ -1,7 +1,9 @@
 using Crewfall.Engine.Hosting;
 using Crewfall.Engine.Scenes;
 using Crewfall.Engine.Storage;
+using Crewfall.Engine.UI;
 using Crewfall.Game.Core;
+using Crewfall.Game.Level;
 using Crewfall.Game.Scenes;
 using Crewfall.Game.Services;
 
@@ -145,6 +147,32 @@ public sealed class StartUpTests : IDisposable
         StandInScenes.RegisterMissing(host.World, "Level_42");
         host.LoadScene(GameScenes.Loader);
         Assert.True(host.StepUntil(() => host.World.Scenes.ActiveScene.Name == "Level_42", 5f));
+    }
+
+    [Fact]
+    public void After_a_level_opened_by_name_is_lost_the_retry_replays_that_level()
+    {
+        store.SetInt("Level", 3);
+        GameScenes.RegisterAll(host.World, GameConfig.InMemory(startScene: "Level_50"));
+        host.LoadScene(GameScenes.Loader);
+        Assert.True(host.StepUntil(() => host.World.Scenes.ActiveScene.Name == "Level_50", 5f));
+        host.Step(2);
+        Tap(GameObject.Find(StartScreenLayout.ButtonName)!.GetComponent<Button>()!);
+        LevelManager.Instance!.EndLevel(false);
+        Assert.True(host.StepUntil(() => host.World.Scenes.ActiveScene.Name == GameScenes.EjectScene, 2f));
+        // the buttons pop in a moment after the verdict
+        host.StepSeconds(1.3f);
+
+        Tap(GameObject.FindObjectOfType<EjectScene>()!.normalRetry!.GetComponent<Button>()!);
+
+        Assert.True(host.StepUntil(() => host.World.Scenes.ActiveScene.Name != GameScenes.EjectScene, 1f));
+        Assert.Equal("Level_50", host.World.Scenes.ActiveScene.Name);
+    }
+
+    void Tap(Behaviour control)
+    {
+        host.Input.Tap(host.World.Ui.ScreenRectOf(control.GetComponent<UiElement>()!).Center);
+        host.Step(2);
     }
 
     [Fact]

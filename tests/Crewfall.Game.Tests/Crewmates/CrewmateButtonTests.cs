@@ -1,3 +1,4 @@
+using Crewfall.Engine.Rendering;
 using System.Numerics;
 using Crewfall.Game.Core;
 using Crewfall.Game.Level;
@@ -59,6 +60,32 @@ public sealed class CrewmateButtonTests
         Assert.Equal(GameState.GameOver, f.Game.gameState);
         f.Host.StepSeconds(1.1f);
         Assert.Equal(GameScenes.EjectScene, f.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(0.6f)]
+    public void Buttons_that_would_cover_each_other_spread_apart_and_each_taps_its_own_crewmate(float apart)
+    {
+        using var f = new CrewFixture();
+        f.Level.GameObject.AddComponent<ButtonSpread>();
+        var left = f.Spawn(new Vector3(-apart * 0.5f, 0f, 1.2f), 3f);
+        var right = f.Spawn(new Vector3(apart * 0.5f, 0f, 1.6f), 3f);
+        var player = f.SpawnPlayer(Vector3.Zero);
+        f.Run();
+        f.Host.Step(3);
+        Assert.Same(player, left.ShownTo);
+        Assert.Same(player, right.ShownTo);
+
+        var a = f.ScreenPointOf(left.buttonKill!);
+        var b = f.ScreenPointOf(right.buttonKill!);
+        var rim = Camera.Main!.WorldToScreenPoint(left.buttonKill!.Transform.Position + Camera.Main.Transform.Right * ButtonSpread.FaceRadius);
+        Assert.True(Vector2.Distance(a, b) >= 2f * MathF.Abs(rim.X - a.X) * 0.99f, $"faces {Vector2.Distance(a, b):0} px apart");
+
+        f.Host.Input.Tap(a);
+        f.Host.Step();
+        Assert.Same(left.Transform, player.target);
     }
 
     [Fact]

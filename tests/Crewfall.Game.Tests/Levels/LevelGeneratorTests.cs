@@ -24,9 +24,11 @@ public sealed class LevelGeneratorTests
         Assert.Equal(CommittedLevels.ResourceText(LevelCatalog.LevelsResource), text);
     }
 
+    // levels the in-game trial kept at their first try (level 2's first is lost by the novice bot, so a later one stands)
     [Theory]
     [InlineData(1)]
-    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
     [InlineData(7)]
     public void A_levels_recorded_try_is_its_first_that_meets_the_ramp(int number)
     {

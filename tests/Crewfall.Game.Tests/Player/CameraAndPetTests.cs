@@ -27,6 +27,33 @@ public sealed class CameraAndPetTests : IDisposable
         Assert.True(Vector3.Distance(new Vector3(f.CameraControl.angle, 0f, 0f), camera.EulerAngles) < 1e-2f, $"{camera.EulerAngles}");
     }
 
+    /// <summary>A floor 20 m wide and 12 m deep: the camera's point keeps inside its near edge and its sides.</summary>
+    [Theory]
+    [InlineData(0f, 6f, 0f, 6f)]
+    [InlineData(0f, 0.5f, 0f, CameraControl.NearMargin)]
+    [InlineData(-9.5f, 6f, -10f + CameraControl.SideMargin, 6f)]
+    [InlineData(9.5f, 11.5f, 10f - CameraControl.SideMargin, 11.5f)]
+    public void Over_a_level_the_camera_keeps_the_floor_in_frame(float x, float z, float frameX, float frameZ)
+    {
+        f.CameraControl.area = new Level.Layout.FloorRect { minX = -10f, maxX = 10f, minZ = 0f, maxZ = 12f };
+        f.Player.Transform.Position = new Vector3(x, 0f, z);
+        f.Run();
+        f.Host.Step();
+
+        Assert.True(Vector3.Distance(Behind(new Vector3(frameX, 0f, frameZ)), f.CameraControl.Transform.Position) < 1e-3f, $"{f.CameraControl.Transform.Position}");
+    }
+
+    [Fact]
+    public void Over_a_floor_narrower_than_the_margins_the_camera_holds_its_middle()
+    {
+        f.CameraControl.area = new Level.Layout.FloorRect { minX = 0f, maxX = 6f, minZ = 0f, maxZ = 4f };
+        f.Player.Transform.Position = new Vector3(0.5f, 0f, 0.5f);
+        f.Run();
+        f.Host.Step();
+
+        Assert.True(Vector3.Distance(Behind(new Vector3(3f, 0f, 2f)), f.CameraControl.Transform.Position) < 1e-3f, $"{f.CameraControl.Transform.Position}");
+    }
+
     [Fact]
     public void After_the_level_ends_the_camera_stays_except_for_the_swing_to_a_reporter()
     {

@@ -16,7 +16,7 @@ public sealed class ProgramOptionsTests
     [InlineData("--frames", "unknown", "--frames takes a whole number")]
     [InlineData("--levels", "0-5", "--levels must lie within 1-90")]
     [InlineData("--levels", "9-3", "--levels must lie within 1-90")]
-    [InlineData("--bot", "fast", "--bot takes win, careless or idle")]
+    [InlineData("--bot", "fast", "--bot takes win, novice, careless or idle")]
     [InlineData("--colour", "red", "unknown option '--colour'")]
     [InlineData("--scene", "Level_91", "--scene takes one of Level_1 … Level_90, Bonus, EjectScene, ReportScene, not 'Level_91'")]
     [InlineData("--scene", "Level_07", "--scene takes one of")]
@@ -71,5 +71,20 @@ public sealed class ProgramOptionsTests
         Assert.All(registered, name => Assert.True(Crewfall.Game.Scenes.GameScenes.IsStartScene(name), name));
         Assert.Equal(Crewfall.Game.Core.Constant.MAX_LEVEL + 3, registered.Count);
         Assert.DoesNotContain(host.World.Scenes.SceneNames, name => name is "Loader" or "Splash" && Crewfall.Game.Scenes.GameScenes.IsStartScene(name));
+    }
+
+    [Fact]
+    public void At_the_smallest_window_the_smallest_text_of_the_level_screens_is_twelve_pixels_high()
+    {
+        using var fixture = new Screens.ScreenFixture();
+        fixture.Open(3);
+        var labels = Engine.Scenes.GameObject.FindObjectsOfType<Engine.UI.Label>().ToList();
+        foreach (var canvas in Engine.Scenes.GameObject.FindObjectsOfType<Engine.UI.Canvas>())
+            canvas.GameObject.GetComponentsInChildren(labels, includeInactive: true);
+        var smallest = labels.Where(l => l.GetComponentInParent<Engine.UI.CanvasScaler>() is not null).Min(l => l.FontSize);
+        var scale = new Engine.UI.CanvasScaler { ReferenceResolution = Game.Scenes.UiBuild.ReferenceSize, MatchWidthOrHeight = 0.5f }
+            .ScaleFactorFor(GameProgram.SmallestWindowWidth, GameProgram.SmallestWindowHeight);
+
+        Assert.True(smallest * scale >= 12f - 0.05f, $"{smallest} units at {scale:0.000} is {smallest * scale:0.0} px");
     }
 }

@@ -68,11 +68,18 @@ public sealed class LevelHudTests : IDisposable
     }
 
     [Fact]
-    public void Two_keys_held_at_the_start_show_two_key_icons()
+    public void Two_keys_held_at_the_start_show_two_key_icons_over_three_key_outlines()
     {
         fixture.Game.numKey = 2;
         fixture.Open(3);
         Assert.Equal([true, true, false], Hud.keysActive.Select(key => key.ActiveSelf));
+        Assert.All(Hud.keysActive, key =>
+        {
+            var outline = key.Transform.Parent!.Find(Scenes.InGameHudLayout.EmptyKeyName)!;
+            Assert.True(outline.GameObject.ActiveSelf);
+            // drawn first, so a held key covers it
+            Assert.True(outline.GetSiblingIndex() < key.Transform.GetSiblingIndex());
+        });
 
         // a key picked up on the way shows the third
         fixture.Game.numKey = 3;

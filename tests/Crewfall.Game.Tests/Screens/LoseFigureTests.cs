@@ -89,6 +89,24 @@ public sealed class LoseFigureTests : IDisposable
         Assert.Equal(Vector3.Zero, flyer.mRigidbody!.AngularVelocity);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(60)]
+    public void The_report_scene_crew_wears_the_lost_levels_colours_and_cheers_the_work(int level)
+    {
+        Game.currentLevel = level;
+        OpenLoseScene("ReportScene");
+        var data = Level.Layout.LevelCatalog.Default.GetLevel(level);
+        var crew = GameObject.FindObjectsOfType<CharReport>().OrderBy(m => m.Transform.Position.X).ToList();
+
+        Assert.Equal(Math.Min(5, data.crewmates.Count), crew.Count);
+        var colours = data.colorCrewmates.Take(crew.Count).Select(c => c.ToColor()).ToHashSet();
+        Assert.All(crew, mate => Assert.Contains(mate.bodyRender!.Materials[0].Color, colours));
+        var lines = crew.Select(m => m.canvasHUD!.GameObject.GetComponentInChildren<Label>(includeInactive: true)!.Text).ToList();
+        Assert.DoesNotContain("It was you!", lines);
+    }
+
     [Fact]
     public void The_report_scene_crew_is_startled_or_scared_and_speaks_in_turn()
     {

@@ -52,7 +52,7 @@ internal sealed class ScreenFixture : IDisposable
         }
         scenes.Register(GameScenes.Bonus, _ => new GameObject("BonusStandIn"));
         scenes.Register(GameScenes.EjectScene, _ => EjectSceneBuilder.Build());
-        scenes.Register(GameScenes.ReportScene, _ => ReportSceneBuilder.Build());
+        scenes.Register(GameScenes.ReportScene, _ => ReportSceneBuilder.Build(LevelCatalog.Default));
         scenes.SceneLoaded += scene => loads.Add(scene.Name);
     }
 

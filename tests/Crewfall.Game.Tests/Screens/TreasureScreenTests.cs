@@ -100,17 +100,19 @@ public sealed class TreasureScreenTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_hands_over_to_the_win_popup_counting_from_the_balance_before_the_win_money()
+    public void Leaving_hands_over_to_the_win_popup_counting_on_from_the_balance_the_chests_ended_on()
     {
         WinWithThreeKeys();
         var chestMoney = Open(0) + Open(1) + Open(2);
+        fixture.Host.StepSeconds(0.2f);
+        var before = (Balance + chestMoney).ToString(CultureInfo.InvariantCulture);
+        Assert.Equal(before, Screen.GameObject.GetComponentInChildren<CurrentMoney>()!.txtCurrentMoney!.Text);
 
         fixture.Tap(Screen.nextButton!);
 
         var hud = fixture.Hud;
         Assert.False(Screen.GameObject.ActiveInHierarchy);
         Assert.True(ScreenFixture.Shown(hud.winPopup));
-        var before = (Balance + chestMoney).ToString(CultureInfo.InvariantCulture);
         Assert.Equal(before, hud.curentMoney!.Text);
         Assert.Equal(Balance + chestMoney, hud.totaMoney);
 

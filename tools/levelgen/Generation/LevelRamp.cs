@@ -105,4 +105,19 @@ internal static class LevelRamp
     public static float CrowdingCap(int level) => level < 25 ? 0.45f : 1f;
 
     public static bool HasLightSwitch(int level) => level >= 50;
+
+    /// <summary>Tries the novice bot gets at an early level, each with another seed.</summary>
+    public const int NoviceTries = 5;
+
+    /// <summary>
+    /// Of those, how many the novice bot must win: a newcomer who kills whenever nobody's sight
+    /// circle holds the body wins the first levels nearly always and the next ones at least half
+    /// the time; from then on the player is expected to have learnt to wait for the moment.
+    /// </summary>
+    public static int NoviceWinsNeeded(int level) => level switch
+    {
+        <= 5 => 4,
+        <= 15 => 3,
+        _ => 0,
+    };
 }

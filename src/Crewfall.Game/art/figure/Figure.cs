@@ -39,6 +39,13 @@ public sealed record Figure(
     /// <summary>The hand object: shown only during attacks.</summary>
     public GameObject Hand => HandAnimator.GameObject;
 
+    /// <summary>Behind a wall or a prop the figure's shell and backpack show through in <paramref name="tint"/>.</summary>
+    public void ShowThroughWalls(Color tint)
+    {
+        BodyRender.Silhouette = tint;
+        BackPack.Silhouette = tint;
+    }
+
     /// <summary>Every vertex the figure draws of its own (hat, pet and weapon not included).</summary>
     public int VertexCount
     {

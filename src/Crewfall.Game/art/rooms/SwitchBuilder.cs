@@ -24,6 +24,9 @@ public static class SwitchBuilder
 
     static readonly Color buttonColor = Hex(0xF2B21B);
 
+    /// <summary>The first-time sign floats over the plate, above the floating button.</summary>
+    const float PointerHeight = 1.75f;
+
     /// <param name="zoneCenter">Middle of the zone in the world.</param>
     public static LightOff Build(Transform? parent, Vector3 position, float rotY, Vector3 zoneCenter, Vector3 zoneSize)
     {
@@ -49,6 +52,7 @@ public static class SwitchBuilder
             buttonDoor = button,
             mCollider = area,
             mAnimator = animator,
+            pointer = CrewPanels.Marker(go.Transform, PointerHeight),
         });
         go.SetActive(true);
         return lightOff;

@@ -33,6 +33,17 @@ internal static class SwitchModel
         b.Paint(Hex(0x1E293B), V(0, -drop + 0.05f, 0.065f)).AddBox(V(0.08f, 0.3f, 0.01f));
         Model("Plate", parent, b.ToMesh("Switch plate"), Painted("Switch plate"));
 
+        // a glowing frame and a lightning bolt: the switch reads from across the room, lit or dark
+        var glow = new MeshBuilder();
+        glow.Paint(Color.White, V(0, -drop + HalfHeight + 0.02f, 0.04f)).AddBox(V(0.5f, 0.04f, 0.04f));
+        glow.Paint(Color.White, V(0, -drop - HalfHeight - 0.02f, 0.04f)).AddBox(V(0.5f, 0.04f, 0.04f));
+        glow.Paint(Color.White, V(-0.23f, -drop, 0.04f)).AddBox(V(0.04f, HalfHeight * 2f + 0.08f, 0.04f));
+        glow.Paint(Color.White, V(0.23f, -drop, 0.04f)).AddBox(V(0.04f, HalfHeight * 2f + 0.08f, 0.04f));
+        glow.Paint(Color.White, V(-0.12f, -drop + 0.12f, 0.07f), V(0, 0, -25f)).AddBox(V(0.045f, 0.16f, 0.01f));
+        glow.Paint(Color.White, V(-0.12f, -drop + 0.04f, 0.07f)).AddBox(V(0.09f, 0.035f, 0.01f));
+        glow.Paint(Color.White, V(-0.1f, -drop - 0.04f, 0.07f), V(0, 0, -25f)).AddBox(V(0.045f, 0.16f, 0.01f));
+        Model("Glow", parent, glow.ToMesh("Switch glow"), new Material("Switch glow", stripe) { Unlit = true });
+
         var lever = new MeshBuilder();
         lever.Paint(Hex(0xCBD5E1), V(0, 0, 0.09f)).AddBox(V(0.05f, 0.05f, 0.14f));
         lever.Paint(knob, V(0, 0, 0.18f)).AddSphere(0.05f, 8, 4);

@@ -9,6 +9,9 @@ public sealed class Body : Behaviour
     public GameObject? canvasHUD;
     public ButtonBroom? buttonBroom;
 
+    /// <summary>The sign over a body that lay there from the start; gone with the body.</summary>
+    public GameObject? marker;
+
     Player? sweeper;
     // made with the body, not in the frame of the kill that first shows it
     readonly Action targetMe;
@@ -20,7 +23,9 @@ public sealed class Body : Behaviour
 
     protected override void LateUpdate()
     {
-        if (canvasHUD is not null && Camera.Main is { } camera) canvasHUD.Transform.Rotation = camera.Transform.Rotation;
+        if (Camera.Main is not { } camera) return;
+        if (canvasHUD is not null) canvasHUD.Transform.Rotation = camera.Transform.Rotation;
+        if (marker is not null) marker.Transform.Rotation = camera.Transform.Rotation;
     }
 
     public void ShowButtonBroom(Player _player)

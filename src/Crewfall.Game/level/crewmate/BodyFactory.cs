@@ -55,7 +55,10 @@ public static class BodyFactory
         });
     }
 
-    /// <summary>A body lying at its place from the level's start, in its own colour.</summary>
+    /// <summary>Where the start body's sign floats: above the broom button, clear of it.</summary>
+    const float MarkerHeight = FigureBuilder.Height + 1.2f;
+
+    /// <summary>A body lying at its place from the level's start, in its own colour, marked by a sign.</summary>
     public static DieObj SpawnPlaced(BodyInfo info, Transform? parent)
     {
         var body = Build("Body", parent);
@@ -63,6 +66,7 @@ public static class BodyFactory
         body.Transform.Rotation = MathUtil.Euler(0f, info.rotY, 0f);
         body.color = new Color(info.color.R, info.color.G, info.color.B, info.color.A);
         body.isActive = true;
+        if (body.GetComponent<Body>() is { } sweep) sweep.marker = CrewPanels.Marker(body.Transform, MarkerHeight);
         body.GameObject.SetActive(true);
         return body;
     }

@@ -5,6 +5,7 @@ using Crewfall.Engine.Scenes;
 using Crewfall.Engine.UI;
 using Crewfall.Game.Core;
 using Crewfall.Game.Scenes;
+using Crewfall.Game.Screens;
 using static Crewfall.Game.Art.ArtKit;
 
 namespace Crewfall.Game.Level;
@@ -39,6 +40,7 @@ internal static class CrewPanels
         {
             iconKnife = Icon("IconKnife", face.Transform, game?.GetSpriteWeapon(TypeWeapon.Knife, game.currentKnife.level), "KILL"),
             iconGun = Icon("IconGun", face.Transform, game?.GetSpriteWeapon(TypeWeapon.Gun, game.currentGun.level), "SHOOT"),
+            warning = WarningBadge(face.Transform),
         });
         Tappable(face.GameObject, Constant.TAG_BUTTON_KILL);
         return button;
@@ -61,6 +63,31 @@ internal static class CrewPanels
         UiBuild.Box("Sign", canvas.Transform, new Vector2(0.5f), new Vector2(44f, 56f), Vector2.Zero, signYellow, 12f);
         UiBuild.Text("Mark", canvas.Transform, "!", 46f, new Vector2(0.5f), new Vector2(44f, 56f), Vector2.Zero, ink, bold: true);
         return canvas.Transform;
+    }
+
+    /// <summary>A yellow eye-sign in the kill button's corner: another crewmate would see this kill.</summary>
+    static GameObject WarningBadge(Transform face)
+    {
+        const float size = 40f;
+        var corner = new Vector2(ButtonSize * 0.36f, ButtonSize * 0.36f);
+        var badge = UiBuild.Box("Warning", face, new Vector2(0.5f), new Vector2(size), corner, signYellow, size * 0.5f);
+        badge.RaycastTarget = false;
+        UiBuild.Text("Mark", badge.Transform, "!", 34f, new Vector2(0.5f), new Vector2(size), Vector2.Zero, ink, bold: true).RaycastTarget = false;
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
+    }
+
+    /// <summary>A bobbing yellow "!" that draws the eye: over a body lying there from the start, over the switch the first time.</summary>
+    public static GameObject Marker(Transform parent, float height)
+    {
+        var canvas = UiBuild.WorldCanvas("CanvasMarker", parent, height, new Vector2(64f, 80f));
+        var sign = UiBuild.Box("Sign", canvas.Transform, new Vector2(0.5f), new Vector2(64f, 80f), Vector2.Zero, signYellow, 18f);
+        sign.RaycastTarget = false;
+        UiBuild.Text("Mark", sign.Transform, "!", 66f, new Vector2(0.5f), new Vector2(64f, 80f), Vector2.Zero, ink, bold: true).RaycastTarget = false;
+        sign.GameObject.AddComponent(new Pulse { scale = 1.18f, seconds = 0.45f });
+        // the one panel shown from the start
+        canvas.GameObject.SetActive(true);
+        return canvas.GameObject;
     }
 
     static Image Disc(string name, Transform canvas, Color color)

@@ -46,6 +46,9 @@ public sealed class Crewmate : Behaviour
     public List<GameObject> listHats = [];
     public SphereCollider? radar;
     public GameObject? lightPoint;
+
+    /// <summary>The disc on the floor that shows how far this crewmate sees.</summary>
+    public MeshRenderer? sightCircle;
     public Room? currentRoom;
 
     /// <summary>Every room whose volume counts this crewmate now: two while it stands in a doorway.</summary>

@@ -22,6 +22,9 @@ public static class CrewmateFactory
     // the template sees as far as the lights-on radius
     const float SightRadius = Constant.RADIUS_RADAR_LIGHT_ON;
 
+    /// <summary>A crewmate behind a wall shows as a faint pale shape.</summary>
+    static readonly Color HiddenTint = new(0.85f, 0.9f, 1f, 0.4f);
+
     /// <summary>
     /// The level's task points (in data order), then its crewmates, then its placed bodies, all
     /// under <paramref name="parent"/>. Returns the crewmates in data order.
@@ -64,6 +67,7 @@ public static class CrewmateFactory
         root.Transform.Rotation = MathUtil.Euler(0f, info.rotY, 0f);
 
         var figure = FigureBuilder.Build(root.Transform, Color.White, new FigureOptions { RelayHandEvents = false });
+        figure.ShowThroughWalls(HiddenTint);
         var agent = root.AddComponent(new NavAgent
         {
             StoppingDistance = DesignRules.Default.stoppingDistance,
@@ -109,6 +113,7 @@ public static class CrewmateFactory
             listHats = CrewHats.Build(figure.HatPoint),
             radar = Sight(root.Transform, out var sight),
             lightPoint = FigureEffects.CarriedLight(root.Transform),
+            sightCircle = SightCircles.BuildDisc(root.Transform),
             mGhost = ghost,
         });
         sight.owner = crewmate;

@@ -47,6 +47,8 @@ public static class PlayerBuilder
         capsule.Center = new Vector3(0f, FigureBuilder.Height * 0.5f, 0f);
 
         var figure = FigureBuilder.Build(go.Transform, tint, new FigureOptions { Motion = FigureMotion.Level, Marker = true });
+        // the player never gets lost behind a wall: the marker ring's gold shows through
+        figure.ShowThroughWalls(new Color(1f, 0.82f, 0.25f, 0.7f));
         var player = new Player
         {
             mRigidbody = body,

@@ -1,6 +1,8 @@
 using Crewfall.Engine.Animation;
 using Crewfall.Engine.Physics;
 using Crewfall.Game.Art;
+using Crewfall.Engine.Rendering;
+using Crewfall.Engine.Scenes;
 using Crewfall.Game.Core;
 
 namespace Crewfall.Game.Level;
@@ -24,6 +26,9 @@ public sealed class LightOff : ButtonZone<ButtonLightOff>
 
     /// <summary>The click of the lever.</summary>
 
+    /// <summary>The sign over the switch, shown until the player has once put the lights out.</summary>
+    public GameObject? pointer;
+
     protected override void Start()
     {
         var level = LevelManager.Instance;
@@ -34,6 +39,13 @@ public sealed class LightOff : ButtonZone<ButtonLightOff>
         }
         if (GameManager.Instance is { } game) game.lightOff = this;
         if (level is { hasLightOff: false }) GameObject.SetActive(false);
+        pointer?.SetActive(Enabled && !World.Store.HasKey(StoreKeys.LightSwitchUsed));
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (pointer is { ActiveSelf: true } && Camera.Main is { } camera) pointer.Transform.Rotation = camera.Transform.Rotation;
     }
 
     /// <summary>Lights off for <see cref="Constant.TIME_OFF_ELECTRIC"/> seconds; nothing while they are off already.</summary>
@@ -43,6 +55,12 @@ public sealed class LightOff : ButtonZone<ButtonLightOff>
         if (GameManager.Instance is not { isLightOff: false, gameState: not GameState.GameOver } game) return;
         GameAudio.PlayAt(GameSounds.Switch, Transform.Position);
         game.TurnOffElec(true);
+        if (pointer is { ActiveSelf: true })
+        {
+            pointer.SetActive(false);
+            World.Store.SetInt(StoreKeys.LightSwitchUsed, 1);
+            World.Store.Save();
+        }
     }
 
     protected override void OnDestroy()

@@ -49,13 +49,21 @@ public abstract class WorldButton : Behaviour
     /// <summary>The key the badge on the button shows, none while it is hidden.</summary>
     public string? ShownKeyHint => hintBadge is { ActiveSelf: true } ? hintKey?.Text : null;
 
-    protected override void OnEnable() => ActionKey.Instance?.Shown(this);
+    /// <summary>Shown: the action key knows it, and the level keeps it clear of the other shown buttons.</summary>
+    protected override void OnEnable()
+    {
+        ActionKey.Instance?.Shown(this);
+        Spread?.Shown(this);
+    }
 
     protected override void OnDisable()
     {
         ActionKey.Instance?.Hidden(this);
+        Spread?.Hidden(this);
         ShowKeyHint(null);
     }
+
+    static ButtonSpread? Spread => LevelManager.Instance?.GetComponent<ButtonSpread>();
 
     internal void ShowKeyHint(string? key)
     {

@@ -46,6 +46,20 @@ public sealed class LightsOffTests : IDisposable
     }
 
     [Fact]
+    public void A_sign_points_at_the_switch_until_the_player_has_used_it_once()
+    {
+        world.Open(FirstLevelWithSwitch());
+        world.TapStart();
+        Assert.True(WorldFixture.Shown(Switch.pointer));
+        TapTheSwitch();
+        Assert.True(world.Game.isLightOff);
+        Assert.False(WorldFixture.Shown(Switch.pointer));
+
+        world.Open(FirstLevelWithSwitch());
+        Assert.False(WorldFixture.Shown(Switch.pointer));
+    }
+
+    [Fact]
     public void Below_level_fifty_the_switch_is_registered_but_offers_no_button()
     {
         world.Open(Constant.LEVEL_UNLOCK_LIGHT_OFF - 1);
