@@ -1,3 +1,4 @@
+using Crewfall.Engine.Input;
 using Crewfall.Engine.Scenes;
 using Crewfall.Game.Bot;
 using Crewfall.Game.Core;
@@ -127,7 +128,26 @@ public sealed class AutoplayTests
         Assert.True(counts.Success, output);
         var (trips, popups, claimed) = (int.Parse(counts.Groups[1].Value), int.Parse(counts.Groups[2].Value), int.Parse(counts.Groups[3].Value));
         Assert.True(trips > 0, output);
-        Assert.True(claimed >= 1 && claimed < popups, counts.Value);
+        // every popup answered, whatever its prize (the bot never claims slow time or the lights off)
+        Assert.True(popups > 0 && claimed <= popups, counts.Value);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void The_bot_answers_vent_treasures_the_other_way_each_time_after_the_first(int seed)
+    {
+        var run = new Autoplay(new AutoplaySettings { Seed = seed }, new ScriptedInput(), TextWriter.Null);
+        var answers = new List<bool>();
+        for (var level = 4; level < 10; level++)
+        {
+            var claim = run.ClaimsTreasure(level);
+            run.CountTreasurePopup(claim);
+            answers.Add(claim);
+        }
+
+        for (var i = 1; i < answers.Count; i++) Assert.NotEqual(answers[i - 1], answers[i]);
     }
 
     [Fact]
