@@ -35,7 +35,6 @@ public sealed class Autoplay
     int ventTrips;
     int treasurePopups;
     int treasuresClaimed;
-    bool lastTreasureClaimed;
     int purchases;
     int scenesChecked;
 
@@ -231,16 +230,11 @@ public sealed class Autoplay
     internal void CountTreasurePopup(bool claimed)
     {
         treasurePopups++;
-        lastTreasureClaimed = claimed;
         if (claimed) treasuresClaimed++;
     }
 
-    /// <summary>
-    /// Whether the bot claims the vent treasure popup of a level: the first of a run as the seed and
-    /// the level have it, then the other answer each time, so a longer run sees both.
-    /// </summary>
-    internal bool ClaimsTreasure(int level) =>
-        treasurePopups == 0 ? new Random(unchecked(Settings.Seed * 1000 + level)).Next(2) == 0 : !lastTreasureClaimed;
+    /// <summary>Whether the bot claims the vent treasure of a level: about every other level, as the run's seed has it.</summary>
+    internal bool ClaimsTreasure(int level) => new Random(unchecked(Settings.Seed * 1000 + level)).Next(2) == 0;
 
     /// <summary>Just before a win screen or a retry opens the next scene: the run's next level, if the game would not open it anyway.</summary>
     internal void BeforeSceneChange(GameManager game)

@@ -112,8 +112,7 @@ internal sealed partial class NullSink : IDisposable
         if (recorder is { HasExited: false }) recorder.Kill();
         recorder?.Dispose();
         Run("pactl", "exit");
-        var pidFile = Path.Combine(folder, "pid");
-        if (File.Exists(pidFile) && int.TryParse(File.ReadAllText(pidFile).Trim(), out var pid))
+        if (ServerPid() is { } pid)
         {
             try
             {
@@ -133,6 +132,19 @@ internal sealed partial class NullSink : IDisposable
         catch (IOException)
         {
             // a socket the server left behind; the temporary folder is cleared in time
+        }
+    }
+
+    /// <summary>The server's process id from its pid file; none when it never wrote one or has already removed it on exit.</summary>
+    int? ServerPid()
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(Path.Combine(folder, "pid")).Trim(), out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 

@@ -136,18 +136,16 @@ public sealed class AutoplayTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(7)]
-    public void The_bot_answers_vent_treasures_the_other_way_each_time_after_the_first(int seed)
+    public void The_bot_claims_the_vent_treasure_on_some_levels_and_declines_on_others_as_its_seed_has_it(int seed)
     {
-        var run = new Autoplay(new AutoplaySettings { Seed = seed }, new ScriptedInput(), TextWriter.Null);
-        var answers = new List<bool>();
-        for (var level = 4; level < 10; level++)
-        {
-            var claim = run.ClaimsTreasure(level);
-            run.CountTreasurePopup(claim);
-            answers.Add(claim);
-        }
+        Autoplay Run() => new(new AutoplaySettings { Seed = seed }, new ScriptedInput(), TextWriter.Null);
+        var first = Run();
+        var again = Run();
+        var answers = Enumerable.Range(4, 30).Select(first.ClaimsTreasure).ToList();
 
-        for (var i = 1; i < answers.Count; i++) Assert.NotEqual(answers[i - 1], answers[i]);
+        Assert.Contains(true, answers);
+        Assert.Contains(false, answers);
+        Assert.Equal(answers, Enumerable.Range(4, 30).Select(again.ClaimsTreasure));
     }
 
     [Fact]

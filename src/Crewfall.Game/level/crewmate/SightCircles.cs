@@ -8,7 +8,7 @@ namespace Crewfall.Game.Level;
 
 /// <summary>
 /// The crew's sight drawn on the floor: under each living crewmate a faint rim round the reach a
-/// body is seen from (so it shrinks when the lights go out). A circle brightens
+/// body is seen from (so it shrinks when the lights go out). A circle turns red
 /// when a body lies in it or close to its rim, or when the crewmate whose kill button is up stands
 /// in it; a crewmate standing in another's circle gets the warning look on its kill button.
 /// One per level: it reads the crew the game manager holds.
@@ -24,12 +24,12 @@ public sealed class SightCircles : Behaviour
     /// <summary>A body this far outside a circle already brightens it: a walk is about to find it.</summary>
     public const float BodyWarning = 1f;
 
-    // calm, the rim alone: a filled disc under every crewmate would cost the software renderer
-    // another floor's worth of pixels; a circle that warns is filled red
+    // the rims alone, white or red: a filled disc under a crewmate costs the software renderer
+    // another layer of floor, and a few warning at once cost a third of a screen of pixels
     static readonly Color calmFill = new(1f, 1f, 1f, 0f);
     static readonly Color calmRim = new(1f, 1f, 1f, 0.32f);
-    static readonly Color hotFill = new(1f, 0.32f, 0.25f, 0.18f);
-    static readonly Color hotRim = new(1f, 0.3f, 0.22f, 0.7f);
+    static readonly Color hotFill = new(1f, 0.32f, 0.25f, 0f);
+    static readonly Color hotRim = new(1f, 0.3f, 0.22f, 0.9f);
 
     readonly List<DieObj> bodies = [];
     bool gathered;
