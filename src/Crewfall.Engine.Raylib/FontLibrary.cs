@@ -20,6 +20,9 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Room round each glyph in the atlas: the outline and the mipmaps' blur stay inside it.</summary>
     const int GlyphPadding = 7;
 
+    /// <summary>What of that room a plain glyph is drawn with: a pixel for the filtering at its edge.</summary>
+    const int PlainPadding = 1;
+
     const string RegularFile = "fonts/crewfall-regular.ttf";
     const string BoldFile = "fonts/crewfall-bold.ttf";
 
@@ -101,11 +104,12 @@ internal sealed class FontLibrary : IDisposable
         Rl.GenTextureMipmaps(ref texture);
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
 
-        var font = new Font { BaseSize = BaseSize, GlyphCount = list.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        // the plain glyphs are drawn with a hair of their room only; the outlines need all of it
+        var font = new Font { BaseSize = BaseSize, GlyphCount = list.Length, GlyphPadding = PlainPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
         var outlineRecs = (Rectangle*)Rl.MemAlloc((uint)(sizeof(Rectangle) * list.Length));
         var half = texture.Width / 2;
         for (var i = 0; i < list.Length; i++) outlineRecs[i] = recs[i] with { X = recs[i].X + half };
-        return (font, font with { Recs = outlineRecs });
+        return (font, font with { Recs = outlineRecs, GlyphPadding = GlyphPadding });
     }
 
     void Unload()

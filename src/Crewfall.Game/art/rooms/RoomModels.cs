@@ -31,8 +31,9 @@ internal static class RoomModels
         var b = new MeshBuilder();
         var wall = module.wallColor.ToColor();
         var top = module.wallTopColor.ToColor();
-        foreach (var piece in module.walls) Wall(b, piece, wall, top);
+        // the furniture first: a wall drawn after it fails the depth test where the furniture stands in front
         foreach (var prop in module.props) PropModels.Draw(b, prop);
+        foreach (var piece in module.walls) Wall(b, piece, wall, top);
         return b.ToMesh(module.name);
     }
 
