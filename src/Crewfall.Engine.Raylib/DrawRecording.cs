@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -96,7 +95,7 @@ internal sealed class DrawRecording
     }
 
     /// <summary>Draws the recorded scene again (inside BeginDrawing/EndDrawing; the caller adds the UI).</summary>
-    public void Replay(MeshDrawer drawer, ref RlMaterial material, int width, int height)
+    public void Replay(MeshDrawer drawer, int width, int height)
     {
         LightRig? lights = null;
         Span<int> chosen = stackalloc int[LitShader.MaxLightsPerDraw];
@@ -141,14 +140,7 @@ internal sealed class DrawRecording
                         for (var k = 0; k < step.LightCount; k++) chosen[k] = step.Chosen[k];
                         shader.SetPointLights(lights, chosen[..step.LightCount], step.LightKey);
                     }
-                    shader.SetSurface(step.Emission, step.On);
-                    material.Shader = shader.Shader;
-                    unsafe
-                    {
-                        material.Maps[(int)MaterialMapIndex.Albedo].Color = step.Color;
-                        material.Maps[(int)MaterialMapIndex.Albedo].Texture = step.Texture;
-                    }
-                    Rl.DrawMesh(step.Chunk, material, step.Transform);
+                    drawer.Submit(shader, step.Chunk, step.Transform, step.Color, step.Texture, step.Emission, step.On);
                     break;
             }
         }

@@ -53,7 +53,7 @@ public sealed class FrameProbe : IDisposable
         if (recording is null) throw new InvalidOperationException("No frame has been recorded.");
         Rl.BeginDrawing();
         drawer.Now = Rl.GetTime();
-        drawer.Replay(recording, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        recording.Replay(drawer, Rl.GetScreenWidth(), Rl.GetScreenHeight());
         drawUi(drawer.Now);
         Rl.EndDrawing();
     }

@@ -6,6 +6,7 @@ using Material = Crewfall.Engine.Rendering.Material;
 using Mesh = Crewfall.Engine.Rendering.Mesh;
 using EngineTexture = Crewfall.Engine.Rendering.Texture2D;
 using RlMaterial = Raylib_cs.Material;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Crewfall.Engine.Raylib;
 
@@ -88,24 +89,27 @@ internal sealed class MeshDrawer : IDisposable
 
     void Draw(LitShader shader, Raylib_cs.Mesh[] chunks, Matrix4x4 transform, Color color, EngineTexture? texture, Vector3 emission, bool unlit, ReadOnlySpan<int> lights, ulong lightKey)
     {
-        shader.SetSurface(emission, unlit);
-        material.Shader = shader.Shader;
         var tint = RaylibConvert.ToRl(color);
         var gpuTexture = texture is null ? GpuTextureCache.White : Textures.Get(texture, Now);
-        unsafe
-        {
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpuTexture;
-        }
         foreach (var chunk in chunks)
         {
-            Rl.DrawMesh(chunk, material, transform);
+            Submit(shader, chunk, transform, tint, gpuTexture, emission, unlit);
             Recording?.Mesh(shader, chunk, transform, tint, gpuTexture, emission, unlit, lights, lightKey);
         }
     }
 
-    /// <summary>Draws a recorded frame's scene again, straight to raylib.</summary>
-    public void Replay(DrawRecording recording, int width, int height) => recording.Replay(this, ref material, width, height);
+    /// <summary>One mesh to raylib with the shader's surface switches, colour and texture: what a frame and its replay both send.</summary>
+    internal void Submit(LitShader shader, Raylib_cs.Mesh chunk, Matrix4x4 transform, RlColor tint, RlTexture texture, Vector3 emission, bool unlit)
+    {
+        shader.SetSurface(emission, unlit);
+        material.Shader = shader.Shader;
+        unsafe
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        }
+        Rl.DrawMesh(chunk, material, transform);
+    }
 
     /// <summary>Frees GPU copies nobody drew lately.</summary>
     public void Collect()

@@ -19,11 +19,11 @@ internal sealed unsafe class SampleCounter : IDisposable
 
     public SampleCounter()
     {
-        genQueries = (delegate* unmanaged<int, uint*, void>)Proc("glGenQueries");
-        deleteQueries = (delegate* unmanaged<int, uint*, void>)Proc("glDeleteQueries");
-        beginQuery = (delegate* unmanaged<uint, uint, void>)Proc("glBeginQuery");
-        endQuery = (delegate* unmanaged<uint, void>)Proc("glEndQuery");
-        getResult = (delegate* unmanaged<uint, uint, ulong*, void>)Proc("glGetQueryObjectui64v");
+        genQueries = (delegate* unmanaged<int, uint*, void>)GlProcs.Find("glGenQueries");
+        deleteQueries = (delegate* unmanaged<int, uint*, void>)GlProcs.Find("glDeleteQueries");
+        beginQuery = (delegate* unmanaged<uint, uint, void>)GlProcs.Find("glBeginQuery");
+        endQuery = (delegate* unmanaged<uint, void>)GlProcs.Find("glEndQuery");
+        getResult = (delegate* unmanaged<uint, uint, ulong*, void>)GlProcs.Find("glGetQueryObjectui64v");
         IsAvailable = genQueries != null && deleteQueries != null && beginQuery != null && endQuery != null && getResult != null;
         if (!IsAvailable) return;
         uint id;
@@ -58,6 +58,4 @@ internal sealed unsafe class SampleCounter : IDisposable
         var id = query;
         deleteQueries(1, &id);
     }
-
-    static void* Proc(string name) => GlProcs.Find(name);
 }

@@ -26,26 +26,31 @@ internal sealed class SaveFolderLock : IDisposable
     // A process that starts a program forks first: until the child execs it shares our descriptors,
     // and with them any flock just released. A lock that is busy is asked again for a moment.
     private const int BusyTries = 20;
-    private const string InUseMark = "in use";
     private static readonly TimeSpan BusyPause = TimeSpan.FromMilliseconds(10);
 
     public static SaveFolderLock Acquire(string folder)
     {
         for (int attempt = 1; ; attempt++)
         {
-            try
+            SaveFolderLock? held = TryAcquire(folder, out StoreOpenException? busy);
+            if (held is not null)
             {
-                return TryAcquire(folder);
+                return held;
             }
-            catch (StoreOpenException e) when (e.Data.Contains(InUseMark) && attempt < BusyTries)
+
+            if (attempt == BusyTries)
             {
-                Thread.Sleep(BusyPause);
+                throw busy!;
             }
+
+            Thread.Sleep(BusyPause);
         }
     }
 
-    private static SaveFolderLock TryAcquire(string folder)
+    /// <summary>The locks, or null with <paramref name="busy"/> saying who holds them; any other failure throws.</summary>
+    private static SaveFolderLock? TryAcquire(string folder, out StoreOpenException? busy)
     {
+        busy = null;
         string path = Path.Combine(folder, FileName);
         SafeFileHandle? folderHandle;
         try
@@ -59,7 +64,8 @@ internal sealed class SaveFolderLock : IDisposable
 
         if (folderHandle is null)
         {
-            throw InUse(folder, path, "the folder itself is locked");
+            busy = InUse(folder, path, "the folder itself is locked");
+            return null;
         }
 
         try
@@ -77,9 +83,13 @@ internal sealed class SaveFolderLock : IDisposable
             folderHandle.Dispose();
 
             // a read-only or full file system is not another game holding the folder
-            throw OperatingSystem.IsLinux() && ex.HResult != WouldBlock
-                ? new StoreOpenException($"Cannot create the lock file '{path}': {ex.Message}", ex)
-                : InUse(folder, path, ex.Message, ex);
+            if (OperatingSystem.IsLinux() && ex.HResult != WouldBlock)
+            {
+                throw new StoreOpenException($"Cannot create the lock file '{path}': {ex.Message}", ex);
+            }
+
+            busy = InUse(folder, path, ex.Message, ex);
+            return null;
         }
     }
 
@@ -92,8 +102,6 @@ internal sealed class SaveFolderLock : IDisposable
     private static StoreOpenException InUse(string folder, string path, string detail, Exception? inner = null)
     {
         string message = $"The save folder '{folder}' is in use by another Crewfall process (its lock file '{path}' is held), or that file cannot be locked: {detail}";
-        StoreOpenException e = inner is null ? new StoreOpenException(message) : new StoreOpenException(message, inner);
-        e.Data[InUseMark] = true;
-        return e;
+        return inner is null ? new StoreOpenException(message) : new StoreOpenException(message, inner);
     }
 }

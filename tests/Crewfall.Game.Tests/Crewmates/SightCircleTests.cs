@@ -10,7 +10,7 @@ namespace Crewfall.Game.Tests.Crewmates;
 /// <summary>The crew's sight on the floor: as wide as a body is seen from, brighter where a kill would be seen.</summary>
 public sealed class SightCircleTests
 {
-    static bool Hot(Crewmate mate) => mate.sightCircle!.SharedMaterials[1].Color.A > 0.5f;
+    static bool Hot(Crewmate mate) => mate.sightCircle!.SharedMaterial!.Color.A > 0.5f;
 
     [Fact]
     public void The_circles_are_as_wide_as_a_body_is_seen_from_and_shrink_while_the_lights_are_out()

@@ -24,22 +24,19 @@ public sealed class SightCircles : Behaviour
     /// <summary>A body this far outside a circle already brightens it: a walk is about to find it.</summary>
     public const float BodyWarning = 1f;
 
-    // the rims alone, white or red: a filled disc under a crewmate costs the software renderer
+    // a rim, white or red, and no fill: a filled disc under a crewmate costs the software renderer
     // another layer of floor, and a few warning at once cost a third of a screen of pixels
-    static readonly Color calmFill = new(1f, 1f, 1f, 0f);
     static readonly Color calmRim = new(1f, 1f, 1f, 0.32f);
-    static readonly Color hotFill = new(1f, 0.32f, 0.25f, 0f);
     static readonly Color hotRim = new(1f, 0.3f, 0.22f, 0.9f);
 
     readonly List<DieObj> bodies = [];
     bool gathered;
 
-    /// <summary>A unit disc with its rim lying on the crewmate's floor, drawn only, with nothing to touch.</summary>
+    /// <summary>A unit ring lying on the crewmate's floor, drawn only, with nothing to touch.</summary>
     public static MeshRenderer BuildDisc(Transform crewmate)
     {
         var b = new MeshBuilder();
         var up = Vector3.UnitY;
-        var centre = b.AddVertex(Vector3.Zero, up, new Vector2(0.5f));
         int Ring(float radius)
         {
             var first = b.VertexCount;
@@ -51,17 +48,13 @@ public sealed class SightCircles : Behaviour
             return first;
         }
         var inner = Ring(1f - RimShare);
-        for (var i = 0; i < Segments; i++) b.AddTriangle(centre, inner + i, inner + (i + 1) % Segments);
-        b.Part = 1;
         var outer = Ring(1f);
         for (var i = 0; i < Segments; i++)
         {
             var j = (i + 1) % Segments;
             b.AddQuad(inner + i, outer + i, outer + j, inner + j);
         }
-        var go = Model(DiscName, crewmate, b.ToMesh(DiscName),
-            new Material("SightFill", calmFill) { Transparent = true, Unlit = true },
-            new Material("SightRim", calmRim) { Transparent = true, Unlit = true });
+        var go = Model(DiscName, crewmate, b.ToMesh(DiscName), new Material("SightRim", calmRim) { Transparent = true, Unlit = true });
         go.Transform.LocalPosition = V(0f, FloorLift, 0f);
         return go.GetComponent<MeshRenderer>()!;
     }
@@ -118,10 +111,7 @@ public sealed class SightCircles : Behaviour
 
     static void Paint(MeshRenderer circle, bool hot)
     {
-        var materials = circle.SharedMaterials;
-        if (materials.Length < 2) return;
-        materials[0].Color = hot ? hotFill : calmFill;
-        materials[1].Color = hot ? hotRim : calmRim;
+        if (circle.SharedMaterial is { } rim) rim.Color = hot ? hotRim : calmRim;
     }
 
     static float Across(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
