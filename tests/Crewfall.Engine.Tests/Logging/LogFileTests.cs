@@ -5,6 +5,7 @@ using Crewfall.Engine.Tests.Storage;
 namespace Crewfall.Engine.Tests.Logging;
 
 /// <summary>A log file that cannot be used never stops the game: one line on standard error says so, and the lines go there.</summary>
+[Collection(ProcessWideCollection.Name)]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class LogFileTests : IDisposable
 {
